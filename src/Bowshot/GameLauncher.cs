@@ -1,0 +1,81 @@
+using Bowshot.Content;
+using Bowshot.Engine;
+
+namespace Bowshot;
+
+/// <summary>Builds the running game from the options and hands it to the window or the headless host.</summary>
+public static class GameLauncher
+{
+    public static int Run(HostOptions options, TextWriter output, TextWriter errors)
+    {
+        InputScript? script = null;
+        if (options.InputFile is not null)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(options.InputFile), options.InputFile);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"bowshot: {e.Message}");
+                return CommandLine.BadOptions;
+            }
+        }
+
+        var scenes = GameScenes.Create();
+        if (options.Scene is not null && scenes.IndexOf(options.Scene) < 0)
+        {
+            errors.WriteLine($"bowshot: there is no scene \"{options.Scene}\"; the scenes are: {string.Join(", ", scenes.Names)}.");
+            return CommandLine.BadOptions;
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            errors.WriteLine("bowshot: --screenshot needs the window; it cannot be used with --headless.");
+            return CommandLine.BadOptions;
+        }
+
+        if (!options.Headless)
+        {
+            errors.WriteLine("bowshot: the window is not available in this build; run with --headless.");
+            return 1;
+        }
+
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Scenes = scenes,
+            DataDirectory = options.ResolvedDataDirectory,
+            LogConsole = errors,
+        });
+        runtime.Screen.Resize(options.Width, options.Height);
+        runtime.Start(options.Scene);
+
+        var stats = new HeadlessHost(runtime)
+        {
+            FramesPerSecond = options.Fps,
+            Frames = options.Frames,
+            Script = script,
+        }.Run();
+
+        Finish(runtime, options, stats, output);
+        return 0;
+    }
+
+    private static void Finish(Runtime runtime, HostOptions options, FrameStats stats, TextWriter output)
+    {
+        if (!runtime.HasQuit)
+        {
+            runtime.App.Quit();
+        }
+
+        if (options.DumpPath is not null)
+        {
+            SceneSnapshot.Write(runtime, options.DumpPath);
+        }
+
+        if (options.Stats)
+        {
+            output.WriteLine(stats.ToJson());
+        }
+    }
+}

@@ -1,0 +1,40 @@
+namespace Bowshot;
+
+/// <summary>What the player or a test asked of the program on its command line.</summary>
+public sealed record HostOptions
+{
+    public bool Headless { get; init; }
+
+    public long? Frames { get; init; }
+
+    public int Fps { get; init; } = 60;
+
+    public string? Scene { get; init; }
+
+    public int? Level { get; init; }
+
+    public int? Endless { get; init; }
+
+    public bool Demo { get; init; }
+
+    public string? InputFile { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? DumpPath { get; init; }
+
+    public bool Stats { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>The data folder asked for, or the platform's per-user folder for the game.</summary>
+    public string ResolvedDataDirectory => DataDirectory ?? Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        "Bowshot");
+}

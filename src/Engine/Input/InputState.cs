@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Bowshot.Engine;
+
+/// <summary>
+/// The controls as they stand this frame, written by the host before the frame runs. "Pressed" and
+/// "released" are true only on the frame the change happened.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+
+    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] previousKeys = new bool[KeyCount];
+    private readonly bool[] buttons = new bool[3];
+    private readonly bool[] previousButtons = new bool[3];
+    private readonly bool[] padButtons = new bool[PadButtonCount];
+    private readonly bool[] previousPadButtons = new bool[PadButtonCount];
+    private readonly float[] padAxes = new float[6];
+    private readonly List<string> pendingClicks = [];
+
+    /// <summary>Pointer position in window pixels from the top-left corner.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Pointer motion this frame in pixels (also while the cursor is captured).</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Wheel turn this frame; positive is away from the player.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Whether the game wants the cursor hidden and held in the window (for aiming).</summary>
+    public bool CursorCaptured { get; set; }
+
+    public bool PadConnected { get; private set; }
+
+    /// <summary>Scripted clicks on button widgets, by object path, for the interface to carry out this frame.</summary>
+    public IReadOnlyList<string> PendingClicks => pendingClicks;
+
+    public bool IsDown(Key key) => keys[(int)key];
+
+    public bool WasPressed(Key key) => keys[(int)key] && !previousKeys[(int)key];
+
+    public bool WasReleased(Key key) => !keys[(int)key] && previousKeys[(int)key];
+
+    public bool IsDown(MouseButton button) => buttons[(int)button];
+
+    public bool WasPressed(MouseButton button) => buttons[(int)button] && !previousButtons[(int)button];
+
+    public bool WasReleased(MouseButton button) => !buttons[(int)button] && previousButtons[(int)button];
+
+    public bool IsDown(PadButton button) => padButtons[(int)button];
+
+    public bool WasPressed(PadButton button) => padButtons[(int)button] && !previousPadButtons[(int)button];
+
+    public float Axis(PadAxis axis) => padAxes[(int)axis];
+
+    /// <summary>Starts a new frame: this frame's changes are measured against the last frame's state.</summary>
+    public void BeginFrame()
+    {
+        Array.Copy(keys, previousKeys, keys.Length);
+        Array.Copy(buttons, previousButtons, buttons.Length);
+        Array.Copy(padButtons, previousPadButtons, padButtons.Length);
+        MouseDelta = Vector2.Zero;
+        Wheel = 0f;
+        pendingClicks.Clear();
+    }
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+
+    public void SetButton(MouseButton button, bool down) => buttons[(int)button] = down;
+
+    public void SetMousePosition(Vector2 position) => MousePosition = position;
+
+    public void AddMouseDelta(Vector2 delta) => MouseDelta += delta;
+
+    public void AddWheel(float amount) => Wheel += amount;
+
+    public void SetPad(bool connected) => PadConnected = connected;
+
+    public void SetPadButton(PadButton button, bool down) => padButtons[(int)button] = down;
+
+    public void SetPadAxis(PadAxis axis, float value) => padAxes[(int)axis] = float.IsFinite(value) ? value : 0f;
+
+    public void AddClick(string objectPath) => pendingClicks.Add(objectPath);
+}

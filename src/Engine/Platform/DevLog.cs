@@ -1,0 +1,93 @@
+namespace Bowshot.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>One line of the developer log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The developer log: lines go to standard error (when asked), to a file in the data folder
+/// (when given), and into memory, where tests read them. Nothing here is shown to the player.
+/// </summary>
+public sealed class DevLog : IDisposable
+{
+    /// <summary>The log's file name inside the data folder.</summary>
+    public const string FileName = "bowshot.log";
+
+    // Enough for any test and a long session; older lines drop off the front.
+    private const int MemoryLimit = 20_000;
+
+    private readonly List<LogLine> lines = [];
+    private readonly TextWriter? console;
+    private StreamWriter? file;
+
+    /// <param name="console">Where lines are echoed (standard error in the game), or null.</param>
+    /// <param name="filePath">The log file, replaced at each start, or null.</param>
+    public DevLog(TextWriter? console, string? filePath)
+    {
+        this.console = console;
+        if (filePath is not null)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+                file = new StreamWriter(filePath, append: false) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                console?.WriteLine($"[warning] The log file {filePath} could not be opened: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>The lines kept in memory, oldest first.</summary>
+    public IReadOnlyList<LogLine> Lines => lines;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Logs an exception with what was running when it was thrown.</summary>
+    public void Exception(Exception exception, string context) =>
+        Write(LogLevel.Error, $"{exception.GetType().Name} in {context}: {exception.Message}{Environment.NewLine}{exception.StackTrace}");
+
+    /// <summary>True when some line's text equals <paramref name="text"/> exactly.</summary>
+    public bool Contains(string text) => lines.Exists(l => l.Text == text);
+
+    /// <summary>How many lines' texts equal <paramref name="text"/> exactly.</summary>
+    public int Count(string text) => lines.Count(l => l.Text == text);
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    private void Write(LogLevel level, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (lines.Count >= MemoryLimit)
+        {
+            lines.RemoveRange(0, MemoryLimit / 10);
+        }
+
+        lines.Add(new LogLine(level, text));
+        string formatted = level == LogLevel.Info ? text : $"[{level.ToString().ToLowerInvariant()}] {text}";
+        console?.WriteLine(formatted);
+        try
+        {
+            file?.WriteLine(formatted);
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game; the line is still in memory and on the console.
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Bowshot.Engine;
+
+/// <summary>
+/// Every live component of one runtime in creation order, with the lists of those that take each
+/// per-frame callback, and the queues of components still waiting for <c>Awake</c> and <c>Start</c>.
+/// </summary>
+internal sealed class ComponentRegistry(Runtime runtime)
+{
+    private static readonly ConcurrentDictionary<Type, Callbacks> CallbacksByType = new();
+
+    private readonly List<Component> all = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> lateUpdaters = [];
+    private readonly List<Component> guiDrawers = [];
+    private readonly List<Component> gizmoDrawers = [];
+    private readonly List<Component> pendingAwake = [];
+    private readonly List<Component> pendingStart = [];
+    private bool anyDestroyed;
+
+    [Flags]
+    private enum Callbacks
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
+        OnGui = 4,
+        OnDrawGizmos = 8,
+    }
+
+    /// <summary>Live components in creation order.</summary>
+    public IReadOnlyList<Component> All => all;
+
+    /// <summary>While true, <c>Awake</c> of new components waits for the end of the scene build or copy.</summary>
+    public int DeferAwakeDepth { get; set; }
+
+    public void Register(Component component)
+    {
+        all.Add(component);
+        var callbacks = CallbacksOf(component.GetType());
+        if ((callbacks & Callbacks.Update) != 0)
+        {
+            updaters.Add(component);
+        }
+
+        if ((callbacks & Callbacks.LateUpdate) != 0)
+        {
+            lateUpdaters.Add(component);
+        }
+
+        if ((callbacks & Callbacks.OnGui) != 0)
+        {
+            guiDrawers.Add(component);
+        }
+
+        if ((callbacks & Callbacks.OnDrawGizmos) != 0)
+        {
+            gizmoDrawers.Add(component);
+        }
+
+        pendingAwake.Add(component);
+        pendingStart.Add(component);
+        if (DeferAwakeDepth == 0)
+        {
+            FlushAwake();
+        }
+    }
+
+    public void MarkDestroyed() => anyDestroyed = true;
+
+    /// <summary>Something became active: components waiting on it may now wake.</summary>
+    public void OnActivated()
+    {
+        if (DeferAwakeDepth == 0)
+        {
+            FlushAwake();
+        }
+    }
+
+    /// <summary>Runs <c>Awake</c> for every waiting component whose object is active, in creation order.</summary>
+    public void FlushAwake()
+    {
+        // Awake may create or activate more objects; those join the queue and are handled in this loop.
+        for (int i = 0; i < pendingAwake.Count; i++)
+        {
+            var c = pendingAwake[i];
+            if (!c.IsAlive)
+            {
+                pendingAwake.RemoveAt(i--);
+                continue;
+            }
+
+            if (!c.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            pendingAwake.RemoveAt(i--);
+            c.Awoken = true;
+            runtime.Invoke(c, static x => x.Awake());
+        }
+    }
+
+    public void EndDeferredAwake()
+    {
+        DeferAwakeDepth--;
+        if (DeferAwakeDepth == 0)
+        {
+            FlushAwake();
+        }
+    }
+
+    /// <summary>Runs <c>Start</c> for every awoken component that is active and enabled and has not started yet.</summary>
+    public void FlushStart()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (!c.IsAlive)
+            {
+                pendingStart.RemoveAt(i--);
+                continue;
+            }
+
+            if (!c.Awoken || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            pendingStart.RemoveAt(i--);
+            c.Started = true;
+            runtime.Invoke(c, static x => x.Start());
+        }
+    }
+
+    public void RunUpdate() => Run(updaters, static c => c.Update());
+
+    public void RunLateUpdate() => Run(lateUpdaters, static c => c.LateUpdate());
+
+    public void RunGui() => Run(guiDrawers, static c => c.OnGui());
+
+    public void RunGizmos(IGizmos gizmos)
+    {
+        int count = gizmoDrawers.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = gizmoDrawers[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    c.OnDrawGizmos(gizmos);
+                }
+                catch (Exception e)
+                {
+                    runtime.Log.Exception(e, Runtime.Describe(c));
+                }
+            }
+        }
+    }
+
+    /// <summary>Drops destroyed components from every list, keeping creation order.</summary>
+    public void Compact()
+    {
+        if (!anyDestroyed)
+        {
+            return;
+        }
+
+        anyDestroyed = false;
+        all.RemoveAll(static c => !c.IsAlive);
+        updaters.RemoveAll(static c => !c.IsAlive);
+        lateUpdaters.RemoveAll(static c => !c.IsAlive);
+        guiDrawers.RemoveAll(static c => !c.IsAlive);
+        gizmoDrawers.RemoveAll(static c => !c.IsAlive);
+        pendingAwake.RemoveAll(static c => !c.IsAlive);
+        pendingStart.RemoveAll(static c => !c.IsAlive);
+    }
+
+    private void Run(List<Component> list, Action<Component> callback)
+    {
+        // Components added during this pass wait for their Start, next frame.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                runtime.Invoke(c, callback);
+            }
+        }
+    }
+
+    private static Callbacks CallbacksOf(Type type) => CallbacksByType.GetOrAdd(type, static t =>
+    {
+        var found = Callbacks.None;
+        if (Overrides(t, nameof(Component.Update)))
+        {
+            found |= Callbacks.Update;
+        }
+
+        if (Overrides(t, nameof(Component.LateUpdate)))
+        {
+            found |= Callbacks.LateUpdate;
+        }
+
+        if (Overrides(t, nameof(Component.OnGui)))
+        {
+            found |= Callbacks.OnGui;
+        }
+
+        if (Overrides(t, nameof(Component.OnDrawGizmos)))
+        {
+            found |= Callbacks.OnDrawGizmos;
+        }
+
+        return found;
+    });
+
+    private static bool Overrides(Type type, string method)
+    {
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return info is not null && info.GetBaseDefinition().DeclaringType == typeof(Component) && info.DeclaringType != typeof(Component);
+    }
+}
