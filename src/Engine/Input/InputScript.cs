@@ -74,7 +74,8 @@ public sealed class InputScript
                     throw Bad($"unknown key \"{parts[2]}\"");
                 }
 
-                return new ScriptedAction(frame, i => i.SetKey(key, UpDown(parts[3]) ?? throw Bad("expected down or up")));
+                bool pressed = UpDown(parts[3]) ?? throw Bad("expected down or up");
+                return new ScriptedAction(frame, i => i.SetKey(key, pressed));
             case "mouse" when parts.Length == 4:
                 var position = new Vector2(Number(parts[2]) ?? throw Bad("bad X"), Number(parts[3]) ?? throw Bad("bad Y"));
                 return new ScriptedAction(frame, i => i.SetMousePosition(position));

@@ -207,9 +207,8 @@ public sealed class SceneManager
             return;
         }
 
-        target.Transform.DetachForDestroy();
-        roots.Remove(target);
-        DestroyTree(target);
+        Unlink(target);
+        CompactBetweenFrames();
     }
 
     /// <summary>Removes a component at once.</summary>
@@ -225,6 +224,7 @@ public sealed class SceneManager
         target.MarkDestroyed();
         target.SceneObject.RemoveComponent(target);
         runtime.Components.MarkDestroyed();
+        CompactBetweenFrames();
     }
 
     /// <summary>Keeps a top-level object (and its tree) when later scenes are loaded.</summary>
@@ -364,9 +364,9 @@ public sealed class SceneManager
         runtime.Prefs.Save();
         foreach (var root in roots.ToArray())
         {
-            if (!root.SurvivesSceneChanges)
+            if (!root.SurvivesSceneChanges && root.IsAlive)
             {
-                DestroyNow(root);
+                Unlink(root);
             }
         }
 
@@ -393,6 +393,22 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(definition.Name);
     }
 
+    private void Unlink(SceneObject target)
+    {
+        target.Transform.DetachForDestroy();
+        roots.Remove(target);
+        DestroyTree(target);
+    }
+
+    // Between frames nothing iterates the component lists, so they can drop the dead at once.
+    private void CompactBetweenFrames()
+    {
+        if (!runtime.InFrame)
+        {
+            runtime.Components.Compact();
+        }
+    }
+
     private void DestroyTree(SceneObject target)
     {
         // Children first, so a component's OnDestroy still sees its parent.
@@ -405,6 +421,7 @@ public sealed class SceneManager
         {
             runtime.Invoke(component, static c => c.OnDestroy());
             component.MarkDestroyed();
+            target.RemoveComponent(component);
         }
 
         target.MarkDestroyed();

@@ -56,7 +56,9 @@ internal static class TemplateCopier
         var copy = scenes.CreateDetached(original.Name);
         copy.Tag = original.Tag;
         copy.Layer = original.Layer;
-        if (!original.ActiveSelf)
+
+        // A template is kept out of play by its own inactive root; its copies come into play active.
+        if (parent is not null && !original.ActiveSelf)
         {
             copy.SetActive(false);
         }

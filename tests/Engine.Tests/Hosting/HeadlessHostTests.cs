@@ -1,0 +1,69 @@
+namespace Bowshot.Engine.Tests.Hosting;
+
+public sealed class HeadlessHostTests
+{
+    [Fact]
+    public void RunsTheAskedFramesAtItsFrameRateAndSnapshotsActiveObjects()
+    {
+        var runtime = TestGame.Start(rt =>
+        {
+            var panel = rt.Scenes.Create("Canvas");
+            var label = rt.Scenes.Create("Score", panel).AddComponent<Label>();
+            label.Text = "SCORE :     0/30";
+            var hidden = rt.Scenes.Create("Hidden", panel);
+            hidden.SetActive(false);
+            rt.Prefs.SetInt("HighScore", 12);
+        });
+
+        var stats = new HeadlessHost(runtime) { FramesPerSecond = 30, Frames = 45 }.Run();
+
+        Assert.Equal(45, stats.Frames);
+        Assert.Equal(1.5, runtime.Time.NowPrecise, 5);
+        var snapshot = SceneSnapshot.Capture(runtime);
+        Assert.Equal("Test", (string?)snapshot["scene"]);
+        var objects = snapshot["objects"]!.AsArray().Select(o => (string?)o!["path"]).ToList();
+        Assert.Equal(["Canvas", "Canvas/Score"], objects);
+        var score = snapshot["objects"]![1]!["components"]![0]!;
+        Assert.Equal("Label", (string?)score["type"]);
+        Assert.Equal("SCORE :     0/30", (string?)score["state"]!["text"]);
+        Assert.Equal(12, (int?)snapshot["preferences"]!["HighScore"]);
+    }
+
+    [Fact]
+    public void StopsWhenTheGameQuits()
+    {
+        var runtime = TestGame.Start(rt =>
+        {
+            var r = rt.Scenes.Create("Quitter").AddComponent<Recorder>();
+            r.OnUpdate = self =>
+            {
+                if (self.SceneObject.Runtime.Time.Frame == 10)
+                {
+                    self.SceneObject.Runtime.App.Quit();
+                }
+            };
+        });
+
+        var stats = new HeadlessHost(runtime).Run();
+        Assert.Equal(10, stats.Frames);
+        Assert.True(runtime.HasQuit);
+    }
+
+    [Fact]
+    public void FeedsScriptedInputFrameByFrame()
+    {
+        bool[] spaceDown = new bool[4];
+        var runtime = TestGame.Start(rt =>
+        {
+            var r = rt.Scenes.Create("Reader").AddComponent<Recorder>();
+            r.OnUpdate = self =>
+            {
+                var rt2 = self.SceneObject.Runtime;
+                spaceDown[rt2.Time.Frame - 1] = rt2.Input.IsDown(Key.Space);
+            };
+        });
+
+        new HeadlessHost(runtime) { Frames = 4, Script = InputScript.Parse("3 key space down\n4 key space up") }.Run();
+        Assert.Equal([false, false, true, false], spaceDown);
+    }
+}

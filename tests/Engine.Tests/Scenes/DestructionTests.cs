@@ -1,0 +1,80 @@
+namespace Bowshot.Engine.Tests.Scenes;
+
+public sealed class DestructionTests
+{
+    [Fact]
+    public void AnObjectDestroyedAtTheEndOfTheFrameIsReadableUntilThen()
+    {
+        SceneObject victim = null!;
+        bool seenAliveAfterDestroy = false;
+        var runtime = TestGame.Start(rt =>
+        {
+            victim = rt.Scenes.Create("Victim");
+            victim.AddComponent<Recorder>();
+            var killer = rt.Scenes.Create("Killer").AddComponent<Recorder>();
+            killer.OnUpdate = self =>
+            {
+                self.SceneObject.Runtime.Scenes.Destroy(victim);
+                seenAliveAfterDestroy = victim.IsAlive && self.SceneObject.Runtime.Scenes.Find("Victim") == victim;
+            };
+        });
+
+        runtime.Frames(1);
+        Assert.True(seenAliveAfterDestroy);
+        Assert.False(victim.IsAlive);
+        Assert.Null(runtime.Scenes.Find("Victim"));
+        Assert.Null(victim.GetComponent<Recorder>());
+    }
+
+    [Fact]
+    public void DestroyingAnObjectDestroysItsChildrenAndTheirComponents()
+    {
+        SceneObject parent = null!, child = null!;
+        Recorder childRecorder = null!;
+        var runtime = TestGame.Start(rt =>
+        {
+            parent = rt.Scenes.Create("Parent");
+            child = rt.Scenes.Create("Child", parent);
+            childRecorder = child.AddComponent<Recorder>();
+            childRecorder.Label = "child";
+        });
+
+        runtime.Scenes.DestroyNow(parent);
+        Assert.False(child.IsAlive);
+        Assert.False(childRecorder.Exists());
+        Assert.Contains("child:OnDestroy", childRecorder.Journal);
+        Assert.DoesNotContain(childRecorder, runtime.AllComponents);
+        Assert.Null(child.GetComponent<Recorder>());
+    }
+
+    [Fact]
+    public void ADelayedDestroyCountsGameTimeSoItWaitsWhileTimeStandsStill()
+    {
+        SceneObject target = null!;
+        var runtime = TestGame.Start(rt => target = rt.Scenes.Create("Target"));
+        runtime.Scenes.Destroy(target, 0.5f);
+
+        runtime.Frames(20);
+        Assert.True(target.IsAlive);
+        runtime.Time.Scale = 0f;
+        runtime.Frames(120);
+        Assert.True(target.IsAlive);
+        runtime.Time.Scale = 1f;
+        runtime.Frames(9);
+        Assert.True(target.IsAlive);
+        runtime.Frames(1);
+        Assert.False(target.IsAlive);
+    }
+
+    [Fact]
+    public void ADestroyedComponentLeavesItsObjectInPlay()
+    {
+        Recorder r = null!;
+        var runtime = TestGame.Start(rt => r = rt.Scenes.Create("Holder").AddComponent<Recorder>());
+        runtime.Scenes.Destroy(r);
+        runtime.Frames(1);
+        Assert.False(r.IsAlive);
+        Assert.True(r.SceneObject.IsAlive);
+        Assert.Empty(r.SceneObject.Components);
+    }
+}

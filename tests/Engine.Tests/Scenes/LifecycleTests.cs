@@ -1,0 +1,133 @@
+namespace Bowshot.Engine.Tests.Scenes;
+
+public sealed class LifecycleTests
+{
+    [Fact]
+    public void AwakeStartThenUpdatesInCreationOrder()
+    {
+        var journal = new List<string>();
+        var runtime = TestGame.Start(rt =>
+        {
+            foreach (var label in new[] { "a", "b" })
+            {
+                var r = rt.Scenes.Create(label).AddComponent<Recorder>();
+                r.Journal = journal;
+                r.Label = label;
+            }
+        });
+
+        // Awake runs once the scene is built (after the scene code set the fields), Start before the first frame.
+        Assert.Equal(["a:Awake", "b:Awake"], journal);
+        runtime.Frames(2);
+        Assert.Equal(
+            ["a:Awake", "b:Awake", "a:Start", "b:Start", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate"],
+            journal);
+    }
+
+    [Fact]
+    public void AComponentAddedDuringUpdateStartsOnTheNextFrame()
+    {
+        var journal = new List<string>();
+        var runtime = TestGame.Start(rt =>
+        {
+            var spawner = rt.Scenes.Create("Spawner").AddComponent<Recorder>();
+            spawner.Journal = journal;
+            spawner.Label = "spawner";
+            spawner.OnUpdate = self =>
+            {
+                if (self.SceneObject.Runtime.Time.Frame == 1)
+                {
+                    var late = self.SceneObject.Runtime.Scenes.Create("Late").AddComponent<Recorder>();
+                    late.Journal = journal;
+                    late.Label = "late";
+                }
+            };
+        });
+
+        runtime.Frames(1);
+        Assert.DoesNotContain("late:Update", journal);
+        runtime.Frames(1);
+        Assert.Equal(["late:Start", "spawner:Update", "late:Update"], journal.Where(l => l.StartsWith("late:S") || l.EndsWith(":Update")).Skip(1).ToList());
+    }
+
+    [Fact]
+    public void ComponentsOnInactiveObjectsWaitForActivationToWakeAndGetNoUpdates()
+    {
+        var journal = new List<string>();
+        SceneObject hidden = null!;
+        var runtime = TestGame.Start(rt =>
+        {
+            hidden = rt.Scenes.Create("Hidden");
+            hidden.SetActive(false);
+            var r = hidden.AddComponent<Recorder>();
+            r.Journal = journal;
+            r.Label = "h";
+        });
+
+        runtime.Frames(3);
+        Assert.Empty(journal);
+        hidden.SetActive(true);
+        Assert.Equal(["h:Awake"], journal);
+        runtime.Frames(1);
+        Assert.Equal(["h:Awake", "h:Start", "h:Update", "h:LateUpdate"], journal);
+        hidden.SetActive(false);
+        runtime.Frames(1);
+        Assert.Equal(4, journal.Count);
+    }
+
+    [Fact]
+    public void DisabledComponentsGetNoUpdates()
+    {
+        Recorder r = null!;
+        var runtime = TestGame.Start(rt => r = rt.Scenes.Create("X").AddComponent<Recorder>());
+        runtime.Frames(1);
+        r.Enabled = false;
+        int before = r.Journal.Count;
+        runtime.Frames(2);
+        Assert.Equal(before, r.Journal.Count);
+    }
+
+    [Fact]
+    public void AnExceptionInOneComponentIsLoggedWithItsClassAndObjectAndTheOthersGoOn()
+    {
+        var journal = new List<string>();
+        var runtime = TestGame.Start(rt =>
+        {
+            rt.Scenes.Create("Broken").AddComponent<Thrower>();
+            var after = rt.Scenes.Create("After").AddComponent<Recorder>();
+            after.Journal = journal;
+            after.Label = "after";
+        });
+
+        runtime.Frames(2);
+        Assert.Equal(2, journal.Count(l => l == "after:Update"));
+        var errors = runtime.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("Thrower on 'Broken'", errors[0].Text);
+        Assert.Contains("scene left this empty", errors[0].Text);
+    }
+
+    [Fact]
+    public void QuitRunsEveryOnApplicationQuitThenSavesTheStore()
+    {
+        var journal = new List<string>();
+        var runtime = TestGame.Start(rt =>
+        {
+            var r = rt.Scenes.Create("A").AddComponent<Recorder>();
+            r.Journal = journal;
+            r.Label = "a";
+            r.OnUpdate = self => self.SceneObject.Runtime.App.Quit();
+        });
+
+        int savesBefore = runtime.Prefs.SaveCount;
+        runtime.Frames(1);
+        Assert.True(runtime.HasQuit);
+        Assert.Equal("a:Quit", journal[^1]);
+        Assert.Equal(savesBefore + 1, runtime.Prefs.SaveCount);
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("scene left this empty");
+    }
+}

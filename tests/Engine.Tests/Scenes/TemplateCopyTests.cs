@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace Bowshot.Engine.Tests.Scenes;
+
+public sealed class TemplateCopyTests
+{
+    private SceneObject template = null!;
+    private SceneObject outsider = null!;
+    private Wiring rootWiring = null!;
+
+    private Runtime Build() => TestGame.Start(rt =>
+    {
+        outsider = rt.Scenes.Create("Outsider");
+        template = rt.Scenes.Create("Template");
+        template.SetActive(false);
+        var child = rt.Scenes.Create("Child", template);
+        child.Transform.LocalPosition = new Vector3(0, 2, 0);
+        var grandchild = rt.Scenes.Create("Grandchild", child);
+        grandchild.SetActive(false);
+        var childWiring = child.AddComponent<Wiring>();
+
+        rootWiring = template.AddComponent<Wiring>();
+        rootWiring.Inside = child;
+        rootWiring.InsideComponent = childWiring;
+        rootWiring.InsideTransform = grandchild.Transform;
+        rootWiring.Outside = outsider;
+        rootWiring.Many = [child, outsider, template];
+        rootWiring.ManyList = [childWiring, rootWiring];
+        rootWiring.Numbers = [1, 2, 3];
+        rootWiring.Handler = childWiring.Ping;
+        rootWiring.RunTimeHandle = new object();
+        rootWiring.Count = 7;
+    });
+
+    [Fact]
+    public void ReferencesInsideTheTreePointIntoTheCopyAndOutsideOnesAreKept()
+    {
+        var runtime = Build();
+        var copy = runtime.Scenes.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+        var wiring = copy.GetComponent<Wiring>()!;
+        var copiedChild = copy.Transform.Find("Child")!.SceneObject;
+
+        Assert.NotSame(rootWiring, wiring);
+        Assert.Same(copiedChild, wiring.Inside);
+        Assert.Same(copiedChild.GetComponent<Wiring>(), wiring.InsideComponent);
+        Assert.Same(copy.Transform.Find("Child/Grandchild"), wiring.InsideTransform);
+        Assert.Same(outsider, wiring.Outside);
+        Assert.Equal([copiedChild, outsider, copy], wiring.Many);
+        Assert.Equal([copiedChild.GetComponent<Wiring>()!, wiring], wiring.ManyList);
+        Assert.Equal(7, wiring.Count);
+    }
+
+    [Fact]
+    public void ArraysListsAndHandlersAreTheCopysOwn()
+    {
+        var runtime = Build();
+        var wiring = runtime.Scenes.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Wiring>()!;
+
+        Assert.NotSame(rootWiring.Many, wiring.Many);
+        Assert.NotSame(rootWiring.ManyList, wiring.ManyList);
+        wiring.Numbers[0] = 99;
+        Assert.Equal(1, rootWiring.Numbers[0]);
+
+        wiring.Handler!();
+        Assert.Equal(1, ((Wiring)wiring.InsideComponent!).Pings);
+        Assert.Equal(0, ((Wiring)rootWiring.InsideComponent!).Pings);
+        Assert.Null(wiring.RunTimeHandle);
+    }
+
+    [Fact]
+    public void TheCopyStandsWhereAskedIsActiveAndKeepsInnerActiveFlags()
+    {
+        var runtime = Build();
+        var copy = runtime.Scenes.Instantiate(template, new Vector3(1, 2, 3), Angles.Euler(0, 90, 0));
+
+        Assert.True(copy.ActiveSelf);
+        Assert.Null(copy.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
+        Assert.True(Vector3.Distance(new Vector3(1, 4, 3), copy.Transform.Find("Child")!.Position) < 1e-4f);
+        Assert.False(copy.Transform.Find("Child/Grandchild")!.SceneObject.ActiveSelf);
+        Assert.False(template.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACopyTakesTheTemplateAsItStandsAtThatMoment()
+    {
+        var runtime = Build();
+        rootWiring.Count = 1;
+        var first = runtime.Scenes.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        rootWiring.Count = 2;
+        template.Tag = "Green";
+        var second = runtime.Scenes.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(1, first.GetComponent<Wiring>()!.Count);
+        Assert.Equal(2, second.GetComponent<Wiring>()!.Count);
+        Assert.Equal("Green", second.Tag);
+    }
+
+    [Fact]
+    public void TheCopysComponentsWakeOnlyOnceTheTreeIsComplete()
+    {
+        var runtime = Build();
+        var copy = runtime.Scenes.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var wiring = copy.GetComponent<Wiring>()!;
+
+        // Awake of the root saw its copied child wired in and its placed position.
+        Assert.Same(copy.Transform.Find("Child")!.SceneObject, wiring.InsideAtAwake);
+        Assert.Equal(0, rootWiring.Awakes);
+        Assert.Equal(1, wiring.Awakes);
+    }
+
+    private sealed class Wiring : Component
+    {
+        public SceneObject? Inside;
+        public Component? InsideComponent;
+        public Transform? InsideTransform;
+        public SceneObject? Outside;
+        public SceneObject[] Many = [];
+        public List<Component> ManyList = [];
+        public int[] Numbers = [];
+        public Action? Handler;
+        public int Count;
+        public int Pings;
+        public int Awakes;
+        public SceneObject? InsideAtAwake;
+
+        [NotCopied]
+        public object? RunTimeHandle;
+
+        public void Ping() => Pings++;
+
+        protected internal override void Awake()
+        {
+            Awakes++;
+            InsideAtAwake = Inside;
+        }
+    }
+}
