@@ -12,6 +12,7 @@ public sealed class SceneObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> components = [];
+    private readonly Transform transform;
     private string name;
     private string tag = Untagged;
     private int layer;
@@ -21,7 +22,7 @@ public sealed class SceneObject
         ArgumentNullException.ThrowIfNull(name);
         Runtime = runtime;
         this.name = name;
-        Transform = new Transform(this);
+        transform = new Transform(this);
     }
 
     /// <summary>The running game this object lives in.</summary>
@@ -51,7 +52,11 @@ public sealed class SceneObject
         }
     }
 
-    public Transform Transform { get; }
+    /// <summary>The object's place in the world; reading it from a destroyed object throws <see cref="MissingObjectException"/>.</summary>
+    public Transform Transform => IsAlive ? transform : throw new MissingObjectException(name);
+
+    /// <summary>The transform without the destroyed check, for the engine's own bookkeeping.</summary>
+    internal Transform RawTransform => transform;
 
     /// <summary>False once the object has been destroyed; a destroyed object reads as missing everywhere.</summary>
     public bool IsAlive { get; private set; } = true;
@@ -64,7 +69,7 @@ public sealed class SceneObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            for (var t = transform; t is not null; t = t.Parent)
             {
                 if (!t.SceneObject.ActiveSelf)
                 {
@@ -87,7 +92,7 @@ public sealed class SceneObject
     {
         get
         {
-            var parent = Transform.Parent;
+            var parent = transform.Parent;
             return parent is null ? name : parent.SceneObject.Path + "/" + name;
         }
     }
@@ -95,6 +100,11 @@ public sealed class SceneObject
     /// <summary>Shows or hides the object and everything below it.</summary>
     public void SetActive(bool active)
     {
+        if (!IsAlive)
+        {
+            throw new MissingObjectException(name);
+        }
+
         if (ActiveSelf == active)
         {
             return;
@@ -164,7 +174,7 @@ public sealed class SceneObject
     /// <summary>The nearest <typeparamref name="T"/>: on this object, or on the closest ancestor that has one.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
-        for (var t = Transform; t is not null; t = t.Parent)
+        for (var t = transform; t is not null; t = t.Parent)
         {
             var found = t.SceneObject.GetComponent<T>();
             if (found is not null)
@@ -231,7 +241,7 @@ public sealed class SceneObject
     {
         if (!IsAlive)
         {
-            throw new InvalidOperationException($"Cannot add a component to the destroyed object '{name}'.");
+            throw new MissingObjectException(name);
         }
 
         component.AttachTo(this);

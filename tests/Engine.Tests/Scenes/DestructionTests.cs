@@ -67,6 +67,20 @@ public sealed class DestructionTests
     }
 
     [Fact]
+    public void ReachingThroughADestroyedObjectThrowsInsteadOfActingOnAGhost()
+    {
+        SceneObject target = null!;
+        var runtime = TestGame.Start(rt => target = rt.Scenes.Create("Ghost"));
+        runtime.Scenes.DestroyNow(target);
+
+        var error = Assert.Throws<MissingObjectException>(() => target.Transform.Position);
+        Assert.Equal("Ghost", error.ObjectName);
+        Assert.Throws<MissingObjectException>(() => target.SetActive(true));
+        Assert.Throws<MissingObjectException>(() => target.AddComponent<Recorder>());
+        Assert.False(target.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ADestroyedComponentLeavesItsObjectInPlay()
     {
         Recorder r = null!;
