@@ -9,7 +9,10 @@ public sealed class GameTime
     /// <summary>The physics step, in seconds of game time.</summary>
     public const float FixedDelta = 0.01f;
 
-    /// <summary>A frame longer than this (a stalled window, a debugger) counts as this long, so nothing jumps through walls.</summary>
+    /// <summary>
+    /// The longest real frame a host hands on: a stalled window or a debugger break counts as this
+    /// long, so nothing jumps through walls. Hosts with a fixed frame time pass theirs unchanged.
+    /// </summary>
     public const float MaxDelta = 0.1f;
 
     // How much of each new frame time the smoothed value takes in.
@@ -20,7 +23,7 @@ public sealed class GameTime
     /// <summary>Seconds of game time the current frame covers (unscaled frame time × <see cref="Scale"/>).</summary>
     public float Delta { get; private set; }
 
-    /// <summary>Seconds of real time the current frame covers, at most <see cref="MaxDelta"/>.</summary>
+    /// <summary>Seconds of real time the current frame covers, as the host measured it.</summary>
     public float UnscaledDelta { get; private set; }
 
     /// <summary>A smoothed <see cref="Delta"/>: a running average that damps single long or short frames.</summary>
@@ -62,7 +65,7 @@ public sealed class GameTime
             unscaledDelta = 0f;
         }
 
-        UnscaledDelta = MathF.Min(unscaledDelta, MaxDelta);
+        UnscaledDelta = unscaledDelta;
         Delta = UnscaledDelta * scale;
         SmoothedDelta = Frame == 0 ? Delta : SmoothedDelta + (Delta - SmoothedDelta) * SmoothingShare;
         NowPrecise += Delta;

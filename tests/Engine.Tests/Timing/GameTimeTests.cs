@@ -20,14 +20,6 @@ public sealed class GameTimeTests
     }
 
     [Fact]
-    public void ALongStallCountsAsOneShortFrame()
-    {
-        var time = new GameTime();
-        time.Advance(2.5f);
-        Assert.Equal(GameTime.MaxDelta, time.UnscaledDelta);
-    }
-
-    [Fact]
     public void TheSmoothedDeltaDampsASingleSpike()
     {
         var time = new GameTime();

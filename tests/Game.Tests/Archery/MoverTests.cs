@@ -1,0 +1,142 @@
+using System.Numerics;
+using Bowshot.Engine;
+
+namespace Bowshot.Game.Tests.Archery;
+
+public sealed class MoverTests
+{
+    private SceneObject center = null!;
+    private SceneObject p1 = null!;
+    private SceneObject p2 = null!;
+
+    private Runtime Start<T>(Action<T> configure, float p1Z = -10f, float p2Z = 10f) where T : Component, new()
+    {
+        return OneScene.Start(rt =>
+        {
+            center = rt.Scenes.Create("Center");
+            p1 = rt.Scenes.Create("P1");
+            p1.Transform.Position = new Vector3(0, 0, p1Z);
+            p2 = rt.Scenes.Create("P2");
+            p2.Transform.Position = new Vector3(0, 0, p2Z);
+            var mover = rt.Scenes.Create("Mover").AddComponent<T>();
+            configure(mover);
+        });
+    }
+
+    [Fact]
+    public void ATargetTenUnitsFromItsMarkerTurnsBackAfterEightSeconds()
+    {
+        BullEyeTranslation mover = null!;
+        var runtime = Start<BullEyeTranslation>(m =>
+        {
+            mover = m;
+            m.Center = center;
+            m.P1 = p1;
+            m.P2 = p2;
+            m.speed = 5f;
+        });
+
+        runtime.Frames(479);
+        Assert.False(mover.move);
+        Assert.Equal(1f, mover.speed);
+        runtime.Frames(1);
+        Assert.True(mover.move);
+        Assert.Equal(-8f, center.Transform.Position.Z, 2);
+        runtime.Frames(60);
+        Assert.Equal(-7f, center.Transform.Position.Z, 2);
+    }
+
+    [Fact]
+    public void WhenBothMarkersAreNearTheForwardMarkerWins()
+    {
+        BullEyeTranslation mover = null!;
+        var runtime = Start<BullEyeTranslation>(m =>
+        {
+            mover = m;
+            m.Center = center;
+            m.P1 = p1;
+            m.P2 = p2;
+        }, p1Z: -1.5f, p2Z: 1.5f);
+
+        runtime.Frames(1);
+        Assert.True(mover.move);
+
+        // Backward, it turns forward again only past 2 units from P1 and within 2 of P2.
+        runtime.Frames(29);
+        Assert.True(mover.move);
+        int frames = 0;
+        while (mover.move && frames++ < 10)
+        {
+            runtime.Frames(1);
+        }
+
+        Assert.False(mover.move);
+        Assert.InRange(center.Transform.Position.Z, 0.5f, 0.5f + 1f / 60f);
+    }
+
+    [Fact]
+    public void TheTargetStandsStillWhileItsCenterIsMissingAndTheStepStopsWithoutMarkers()
+    {
+        BullEyeTranslation mover = null!;
+        var runtime = Start<BullEyeTranslation>(m => mover = m);
+        runtime.Frames(10);
+        Assert.DoesNotContain(runtime.Log.Lines, l => l.Level == LogLevel.Error);
+
+        mover.Center = center;
+        runtime.Frames(1);
+        Assert.True(center.Transform.Position.Z < 0f);
+        Assert.Contains(runtime.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("BullEyeTranslation on 'Mover'"));
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void TheCartSpinsFourDegreesEachFrameAndKeepsSpinningWhilePaused(int fps)
+    {
+        TruckControl truck = null!;
+        var runtime = Start<TruckControl>(m =>
+        {
+            truck = m;
+            m.Center = center;
+            m.P1 = p1;
+            m.P2 = p2;
+            m.rotatespeed = 90f;
+        });
+
+        runtime.Frames(10, 1f / fps);
+        Assert.Equal(40f, Angles.ToEuler(truck.Transform.LocalRotation).X, 2);
+        float z = center.Transform.Position.Z;
+        runtime.Time.Scale = 0f;
+        runtime.Frames(5, 1f / fps);
+        Assert.Equal(z, center.Transform.Position.Z);
+        Assert.Equal(60f, Angles.ToEuler(truck.Transform.LocalRotation).X, 2);
+    }
+
+    [Fact]
+    public void TheCartSpinsBackwardWhileTravellingBack()
+    {
+        TruckControl truck = null!;
+        var runtime = Start<TruckControl>(m =>
+        {
+            truck = m;
+            m.Center = center;
+            m.P1 = p1;
+            m.P2 = p2;
+        }, p1Z: -2.05f);
+        runtime.Frames(3);
+        Assert.True(truck.move);
+        Assert.Equal(12f, Angles.ToEuler(truck.Transform.LocalRotation).X, 2);
+        runtime.Frames(2);
+        Assert.Equal(4f, Angles.ToEuler(truck.Transform.LocalRotation).X, 2);
+    }
+
+    [Fact]
+    public void ACartWithoutCenterOnlySpins()
+    {
+        TruckControl truck = null!;
+        var runtime = Start<TruckControl>(m => truck = m);
+        runtime.Frames(3);
+        Assert.Equal(12f, Angles.ToEuler(truck.Transform.LocalRotation).X, 2);
+        Assert.Equal(Vector3.Zero, center.Transform.Position);
+    }
+}
