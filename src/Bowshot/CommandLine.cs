@@ -13,11 +13,41 @@ public static class CommandLine
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at a fixed frame rate." };
-        var frames = new Option<long?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
-        var fps = new Option<int>("--fps") { Description = "Frames per second of a headless run.", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var frames = new Option<long?>("--frames")
+        {
+            Description = "Stop after N frames.",
+            HelpName = "N",
+            CustomParser = r => Whole(r, "--frames", 1, long.MaxValue),
+        };
+        var fps = new Option<int>("--fps")
+        {
+            Description = "Frames per second of a headless run.",
+            HelpName = "N",
+            DefaultValueFactory = _ => 60,
+            CustomParser = r => (int)(Whole(r, "--fps", 1, 1000) ?? 60),
+        };
         var scene = new Option<string?>("--scene") { Description = "Start in the scene named NAME.", HelpName = "NAME" };
-        var level = new Option<int?>("--level") { Description = "Start playing level N (11-15, 21-25, 31-35, 41-45).", HelpName = "N" };
-        var endless = new Option<int?>("--endless") { Description = "Start endless mode on layout 1 or 2.", HelpName = "1|2" };
+        var level = new Option<int?>("--level")
+        {
+            Description = "Start playing level N (11-15, 21-25, 31-35, 41-45).",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                long? n = Whole(r, "--level", 0, 99);
+                if (n is not null && !IsLevelNumber((int)n))
+                {
+                    r.AddError($"--level must be one of 11-15, 21-25, 31-35, 41-45, not {n}.");
+                }
+
+                return (int?)n;
+            },
+        };
+        var endless = new Option<int?>("--endless")
+        {
+            Description = "Start endless mode on layout 1 or 2.",
+            HelpName = "1|2",
+            CustomParser = r => (int?)Whole(r, "--endless", 1, 2),
+        };
         var demo = new Option<bool>("--demo") { Description = "The game plays itself." };
         var input = new Option<string?>("--input") { Description = "Play scripted input from FILE.", HelpName = "FILE" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in DIR.", HelpName = "DIR" };
@@ -31,32 +61,6 @@ public static class CommandLine
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
-
-        frames.Validators.Add(r => Positive(r, r.GetValueOrDefault<long?>(), "--frames"));
-        fps.Validators.Add(r =>
-        {
-            int value = r.GetValueOrDefault<int>();
-            if (value is < 1 or > 1000)
-            {
-                r.AddError($"--fps must be from 1 to 1000, not {value}.");
-            }
-        });
-        level.Validators.Add(r =>
-        {
-            int? value = r.GetValueOrDefault<int?>();
-            if (value is not null && !IsLevelNumber(value.Value))
-            {
-                r.AddError($"--level must be one of 11-15, 21-25, 31-35, 41-45, not {value}.");
-            }
-        });
-        endless.Validators.Add(r =>
-        {
-            int? value = r.GetValueOrDefault<int?>();
-            if (value is not null and not (1 or 2))
-            {
-                r.AddError($"--endless must be 1 or 2, not {value}.");
-            }
-        });
 
         var root = new RootCommand("Bowshot: a first-person archery game.")
         {
@@ -111,12 +115,19 @@ public static class CommandLine
 
     public static bool IsLevelNumber(int n) => n / 10 is >= 1 and <= 4 && n % 10 is >= 1 and <= 5;
 
-    private static void Positive(OptionResult r, long? value, string name)
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, or an error naming the option.</summary>
+    private static long? Whole(ArgumentResult result, string name, long min, long max)
     {
-        if (value is not null && value < 1)
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value) && value >= min && value <= max)
         {
-            r.AddError($"{name} must be at least 1, not {value}.");
+            return value;
         }
+
+        result.AddError(max == long.MaxValue
+            ? $"{name} must be a whole number of at least {min}, not \"{text}\"."
+            : $"{name} must be a whole number from {min} to {max}, not \"{text}\".");
+        return null;
     }
 
     private static (int, int)? ParseSize(ArgumentResult result)

@@ -1,0 +1,76 @@
+using System.Text.Json.Nodes;
+
+namespace Bowshot.Game.Tests.Program;
+
+public sealed class CommandLineTests
+{
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = CommandLine.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--fps", "0")]
+    [InlineData("--fps", "5000")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "-5x300")]
+    [InlineData("--level", "16")]
+    [InlineData("--level", "0")]
+    [InlineData("--endless", "3")]
+    [InlineData("--level", "11", "--endless", "1")]
+    [InlineData("--headless", "--scene", "Nowhere")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    public void BadOptionsExitWithTwoAndSayWhy(params string[] args)
+    {
+        var (code, _, errors) = Run(args);
+        Assert.Equal(CommandLine.BadOptions, code);
+        Assert.StartsWith("bowshot: ", errors);
+    }
+
+    [Fact]
+    public void AScriptWithABadLineIsRefusedWithItsNumberBeforeTheGameStarts()
+    {
+        string script = Path.Combine(Path.GetTempPath(), $"bowshot-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "1 key space down\n2 key space sideways\n");
+        var (code, _, errors) = Run("--headless", "--frames", "5", "--input", script, "--data-dir", Path.GetTempPath());
+        Assert.Equal(CommandLine.BadOptions, code);
+        Assert.Contains("line 2", errors);
+    }
+
+    [Fact]
+    public void HelpListsTheOptionsAndSucceeds()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--dump", "--stats", "--size", "--level", "--endless" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+
+    [Fact]
+    public void AHeadlessRunWritesTheSnapshotAndPrintsItsFigures()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string dump = Path.Combine(folder, "out.json");
+        var (code, output, _) = Run("--headless", "--frames", "120", "--dump", dump, "--stats", "--data-dir", folder);
+
+        Assert.Equal(0, code);
+        var snapshot = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.False(string.IsNullOrEmpty((string?)snapshot["scene"]));
+        Assert.NotNull(snapshot["objects"]);
+        var stats = JsonNode.Parse(output.Trim())!;
+        Assert.Equal(120, (int?)stats["frames"]);
+        Assert.NotNull(stats["medianFrameMs"]);
+        Assert.NotNull(stats["p99FrameMs"]);
+        Assert.NotNull(stats["bytesPerFrame"]);
+        Assert.True(File.Exists(Path.Combine(folder, "preferences.json")));
+    }
+}
