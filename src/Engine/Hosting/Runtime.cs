@@ -29,7 +29,7 @@ public sealed class Runtime : IDisposable
         App = new AppServices(this, options.Links ?? new RecordingLinkOpener());
         Components = new ComponentRegistry(this);
         Routines = new RoutineScheduler(this);
-        Animation = new AnimationSystem();
+        Animation = new AnimationSystem(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Gui = new ImmediateGui(this);
