@@ -10,6 +10,7 @@ namespace Bowshot.Engine;
 internal sealed class ComponentRegistry(Runtime runtime)
 {
     private static readonly ConcurrentDictionary<Type, Callbacks> CallbacksByType = new();
+    private static readonly ConcurrentDictionary<Type, int> OrderByType = new();
 
     private readonly List<Component> all = [];
     private readonly List<Component> updaters = [];
@@ -42,12 +43,12 @@ internal sealed class ComponentRegistry(Runtime runtime)
         var callbacks = CallbacksOf(component.GetType());
         if ((callbacks & Callbacks.Update) != 0)
         {
-            updaters.Add(component);
+            InsertInOrder(updaters, component);
         }
 
         if ((callbacks & Callbacks.LateUpdate) != 0)
         {
-            lateUpdaters.Add(component);
+            InsertInOrder(lateUpdaters, component);
         }
 
         if ((callbacks & Callbacks.OnGui) != 0)
@@ -191,6 +192,22 @@ internal sealed class ComponentRegistry(Runtime runtime)
                 runtime.Invoke(c, callback);
             }
         }
+    }
+
+    private static int OrderOf(Type type) => OrderByType.GetOrAdd(type, static t =>
+        t.GetCustomAttributes(typeof(ExecutionOrderAttribute), inherit: true) is [ExecutionOrderAttribute attribute, ..] ? attribute.Order : 0);
+
+    /// <summary>After every component of the same or an earlier order: creation order within an order.</summary>
+    private static void InsertInOrder(List<Component> list, Component component)
+    {
+        int order = OrderOf(component.GetType());
+        int at = list.Count;
+        while (at > 0 && OrderOf(list[at - 1].GetType()) > order)
+        {
+            at--;
+        }
+
+        list.Insert(at, component);
     }
 
     private static Callbacks CallbacksOf(Type type) => CallbacksByType.GetOrAdd(type, static t =>

@@ -126,6 +126,30 @@ public sealed class LifecycleTests
         Assert.Equal(savesBefore + 1, runtime.Prefs.SaveCount);
     }
 
+    [Fact]
+    public void ComponentsOfAnEarlierExecutionOrderUpdateFirst()
+    {
+        var journal = new List<string>();
+        var runtime = TestGame.Start(rt =>
+        {
+            var ordinary = rt.Scenes.Create("Ordinary").AddComponent<Recorder>();
+            ordinary.Journal = journal;
+            ordinary.Label = "ordinary";
+            rt.Scenes.Create("Input").AddComponent<EarlyReader>().Journal = journal;
+        });
+
+        runtime.Frames(1);
+        Assert.Equal(["early", "ordinary:Update"], journal.Where(l => l == "early" || l.EndsWith(":Update")).ToList());
+    }
+
+    [ExecutionOrder(-100)]
+    private sealed class EarlyReader : Component
+    {
+        public List<string> Journal = [];
+
+        protected internal override void Update() => Journal.Add("early");
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("scene left this empty");
