@@ -1,0 +1,98 @@
+using Bowshot.Engine;
+using Bowshot.FirstPerson;
+using Bowshot.TouchControls;
+
+namespace Bowshot.Packages.Tests.FirstPerson;
+
+public sealed class InputMappingTests
+{
+    private InputMapping mapping = null!;
+    private SceneObject fireButton = null!;
+    private SceneObject hud = null!;
+
+    private Runtime Start() => PackageScene.Start(rt =>
+    {
+        hud = rt.Scenes.Create("GamePanel");
+        fireButton = rt.Scenes.Create("FireButton", hud);
+        fireButton.AddComponent<Button>();
+        var player = rt.Scenes.Create("Player");
+        var controls = player.AddComponent<AimControls>();
+        controls.fireButton = fireButton.AddComponent<FireButton>();
+        controls.CapturePanel = hud;
+        mapping = player.AddComponent<InputMapping>();
+        mapping.controls = controls;
+    });
+
+    private static void Space(InputState input) => input.SetKey(Key.Space, true);
+
+    private static void LetGo(InputState input) => input.SetKey(Key.Space, false);
+
+    [Fact]
+    public void SpaceHeldWhileTheHudIsShownHoldsFire()
+    {
+        var runtime = Start();
+        runtime.Frames(1, input: Space);
+        Assert.True(mapping.fireHold);
+        Assert.True(runtime.Input.CursorCaptured);
+        runtime.Frames(1, input: LetGo);
+        Assert.False(mapping.fireHold);
+    }
+
+    [Fact]
+    public void AHoldCutByTheHiddenFireButtonMustBeLetGoAndPressedAgain()
+    {
+        var runtime = Start();
+        runtime.Frames(1, input: Space);
+        fireButton.SetActive(false);
+        runtime.Frames(1, input: Space);
+        Assert.False(mapping.fireHold);
+
+        fireButton.SetActive(true);
+        runtime.Frames(5, input: Space);
+        Assert.False(mapping.fireHold);
+        runtime.Frames(1, input: LetGo);
+        runtime.Frames(1, input: Space);
+        Assert.True(mapping.fireHold);
+    }
+
+    [Fact]
+    public void APressStartedWhileTheButtonIsHiddenDoesNotCountEither()
+    {
+        var runtime = Start();
+        fireButton.SetActive(false);
+        runtime.Frames(1, input: LetGo);
+        runtime.Frames(1, input: Space);
+        fireButton.SetActive(true);
+        runtime.Frames(1, input: Space);
+        Assert.False(mapping.fireHold);
+    }
+
+    [Fact]
+    public void TheMouseButtonAndThePadTriggerHoldFireOnlyWhileTheHudIsShown()
+    {
+        var runtime = Start();
+        runtime.Frames(1, input: i => i.SetPadAxis(PadAxis.RightTrigger, 1f));
+        Assert.True(mapping.fireHold);
+        runtime.Frames(1, input: i =>
+        {
+            i.SetPadAxis(PadAxis.RightTrigger, 0f);
+            i.SetButton(MouseButton.Left, true);
+        });
+        Assert.True(mapping.fireHold);
+
+        hud.SetActive(false);
+        runtime.Frames(1, input: i => i.SetPadAxis(PadAxis.RightTrigger, 1f));
+        Assert.False(mapping.fireHold);
+        Assert.False(runtime.Input.CursorCaptured);
+    }
+
+    [Fact]
+    public void TheOnScreenButtonHeldByThePointerHoldsFire()
+    {
+        var runtime = Start();
+        var button = fireButton.GetComponent<Button>()!;
+        typeof(Button).GetProperty(nameof(Button.IsHeld))!.SetValue(button, true);
+        runtime.Frames(1);
+        Assert.True(mapping.fireHold);
+    }
+}

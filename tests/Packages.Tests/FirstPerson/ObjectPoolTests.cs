@@ -1,0 +1,70 @@
+using System.Numerics;
+using Bowshot.Engine;
+using Bowshot.FirstPerson;
+
+namespace Bowshot.Packages.Tests.FirstPerson;
+
+public sealed class ObjectPoolTests
+{
+    private ObjectPool pool = null!;
+
+    private Runtime Start() => PackageScene.Start(rt =>
+    {
+        var template = rt.Scenes.Create("Arrow");
+        template.SetActive(false);
+        pool = rt.Scenes.Create("Pool").AddComponent<ObjectPool>();
+        pool.pools = [new ObjectPool.PoolEntry(), new ObjectPool.PoolEntry { template = template, size = 3 }];
+    });
+
+    [Fact]
+    public void TheSceneStartFillsThePoolWithIdleCopiesUnderIt()
+    {
+        Start();
+        var arrows = pool.ObjectsOf(1);
+        Assert.Equal(3, arrows.Count);
+        Assert.All(arrows, a =>
+        {
+            Assert.False(a.ActiveSelf);
+            Assert.Same(pool.Transform, a.Transform.Parent);
+        });
+        Assert.Empty(pool.ObjectsOf(0));
+    }
+
+    [Fact]
+    public void SpawnHandsOutObjectsInTurnEvenWhileStillInUse()
+    {
+        Start();
+        var handedOut = Enumerable.Range(0, 4).Select(i => pool.Spawn(1, new Vector3(i, 0, 0), Quaternion.Identity)).ToList();
+        var arrows = pool.ObjectsOf(1);
+        Assert.Equal([arrows[0], arrows[1], arrows[2], arrows[0]], handedOut);
+        Assert.True(handedOut[3]!.ActiveSelf);
+        Assert.Equal(new Vector3(3, 0, 0), handedOut[3]!.Transform.Position);
+    }
+
+    [Fact]
+    public void ARemovedObjectIsNeverHandedOutAgain()
+    {
+        var runtime = Start();
+        var arrows = pool.ObjectsOf(1).ToList();
+        runtime.Scenes.DestroyNow(arrows[1]);
+        var handedOut = Enumerable.Range(0, 4).Select(_ => pool.Spawn(1, Vector3.Zero, Quaternion.Identity)).ToList();
+        Assert.Equal([arrows[0], arrows[2], arrows[0], arrows[2]], handedOut);
+
+        runtime.Scenes.DestroyNow(arrows[0]);
+        runtime.Scenes.DestroyNow(arrows[2]);
+        Assert.Null(pool.Spawn(1, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void RecyclingPutsTheObjectBackUnderThePoolInactive()
+    {
+        var runtime = Start();
+        var arrow = pool.Spawn(1, Vector3.Zero, Quaternion.Identity)!;
+        var target = runtime.Scenes.Create("Target");
+        arrow.Transform.SetParent(target.Transform);
+        pool.Recycle(1, arrow);
+        Assert.False(arrow.ActiveSelf);
+        Assert.Same(pool.Transform, arrow.Transform.Parent);
+        Assert.Throws<ArgumentOutOfRangeException>(() => pool.Recycle(5, arrow));
+    }
+}
