@@ -1,0 +1,116 @@
+using System.Globalization;
+using Bowshot.Engine;
+
+namespace Bowshot.Game;
+
+public sealed partial class GameManager
+{
+    private const string ClockPrefix = "TIME:";
+    private const string LevelScorePrefix = "SCORE :     ";
+    private const string EndlessScorePrefix = "SCORE      :";
+    private const string HitsPrefix = "   ";
+    private const string HitsSeparator = " / ";
+
+    // The HUD's texts are rebuilt only when what they show changes (or someone else wrote the label),
+    // so a frame of play allocates no strings.
+    private ShownText clockText;
+    private ShownText scoreText;
+    private ShownText hitsText;
+
+    /// <summary>Adds <paramref name="newscore"/> points to the score and refreshes the score display.</summary>
+    public void AddScore(int newscore)
+    {
+        score += newscore;
+        UpdateScore();
+    }
+
+    /// <summary>A bonus arrow for a centre hit: every bow gains one arrow per bow in <see cref="guns"/>.</summary>
+    public void ArrowAdded()
+    {
+        foreach (var _ in guns)
+        {
+            foreach (var gun in guns)
+            {
+                gun.ammo += 1;
+            }
+        }
+    }
+
+    /// <summary>Refreshes the HUD's score and ten-point-hit labels, and raises the best score when the score passes it.</summary>
+    public void UpdateScore()
+    {
+        bool endless = LevelSelection.LevelSelected == LevelNumbers.Endless;
+        if (!endless)
+        {
+            int goalHits = GoalScore / 10;
+            if (scoreText.NeedsText(Scoretext, 1, score, GoalScore))
+            {
+                scoreText.Show(Scoretext, LevelScorePrefix + Number(score) + "/" + Number(GoalScore));
+            }
+
+            if (hitsText.NeedsText(targetRemaintext, 1, tenhit, goalHits))
+            {
+                hitsText.Show(targetRemaintext, HitsPrefix + Number(tenhit) + HitsSeparator + Number(goalHits));
+            }
+        }
+        else
+        {
+            if (scoreText.NeedsText(Scoretext, 0, score, 0))
+            {
+                scoreText.Show(Scoretext, EndlessScorePrefix + Number(score));
+            }
+
+            if (hitsText.NeedsText(targetRemaintext, 0, tenhit, 0))
+            {
+                hitsText.Show(targetRemaintext, HitsPrefix + Number(tenhit));
+            }
+        }
+
+        if (score > HighScore)
+        {
+            HighScore = score;
+            Prefs.SetInt(PreferenceKeys.HighScore, score);
+        }
+    }
+
+    /// <summary>Runs the level clock down by this frame's game time and shows it as minutes and seconds.</summary>
+    public void TimerF()
+    {
+        Timer -= Time.Delta;
+        int minutes = (int)MathF.Floor(Timer / 60f);
+        // The remainder keeps the clock's sign, so the frame that passes 0 reads "TIME:-1:0".
+        int seconds = RoundHalfEven(Timer % 60f);
+        if (clockText.NeedsText(TimeText, 0, minutes, seconds))
+        {
+            clockText.Show(TimeText, ClockPrefix + Number(minutes) + ":" + Number(seconds));
+        }
+    }
+
+    private static int RoundHalfEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The last text the director put on a label, and the values it was built from.</summary>
+    private struct ShownText
+    {
+        private string? text;
+        private (int Mode, int First, int Second) values;
+
+        /// <summary>
+        /// True when the label must be given a new text for these values (they changed, or something
+        /// else wrote the label); the label is read, so a missing one throws here.
+        /// </summary>
+        public bool NeedsText(Label label, int mode, int first, int second)
+        {
+            bool stale = !ReferenceEquals(label.Text, text) || values != (mode, first, second);
+            values = (mode, first, second);
+            return stale;
+        }
+
+        public void Show(Label label, string newText)
+        {
+            label.Text = newText;
+            text = newText;
+        }
+    }
+}
