@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bowshot.Engine;
 using Bowshot.FirstPerson;
+using Bowshot.TouchControls;
 
 namespace Bowshot.Game.Tests;
 
@@ -97,6 +98,8 @@ public sealed class PlayScene
         d.Force = NewSlider(scenes, "Force", d.GamePanel, max: 10f, value: 10f);
         d.Power = NewSlider(scenes, "Power", d.GamePanel, max: 10f, value: 0f);
         d.FireButton = scenes.Create("FireButton", d.GamePanel);
+        d.FireButton.AddComponent<Button>();
+        var fireButton = d.FireButton.AddComponent<FireButton>();
 
         d.ButtonPress = Clip("ButtonPress");
         d.GameOverSound = Clip("GameOverSound");
@@ -105,7 +108,11 @@ public sealed class PlayScene
         Player = scenes.Create("Player");
         Player.Transform.SetPositionAndRotation(PlayerStartPosition, PlayerStartRotation);
         d.player = Player;
+        var controls = Player.AddComponent<AimControls>();
+        controls.fireButton = fireButton;
+        controls.CapturePanel = d.GamePanel;
         d.inputControlScript = Player.AddComponent<InputMapping>();
+        d.inputControlScript.controls = controls;
         var bows = new WeaponBehavior[Guns];
         for (int i = 0; i < Guns; i++)
         {
