@@ -94,10 +94,10 @@ internal static class SpritePainter
                 break;
             case Sprite.Crosshair:
                 pen.Circle(0f, 0f, 0.6f, 0.1f);
-                pen.Stroke(0f, -1f, 0f, -0.3f, 0.1f);
-                pen.Stroke(0f, 0.3f, 0f, 1f, 0.1f);
-                pen.Stroke(-1f, 0f, -0.3f, 0f, 0.1f);
-                pen.Stroke(0.3f, 0f, 1f, 0f, 0.1f);
+                pen.Stroke(0f, -0.95f, 0f, -0.3f, 0.1f);
+                pen.Stroke(0f, 0.3f, 0f, 0.95f, 0.1f);
+                pen.Stroke(-0.95f, 0f, -0.3f, 0f, 0.1f);
+                pen.Stroke(0.3f, 0f, 0.95f, 0f, 0.1f);
                 pen.Disc(0f, 0f, 0.1f);
                 break;
             case Sprite.Home:

@@ -216,9 +216,10 @@ public sealed partial class UiSystem
         return Rect.FromEdges(left, top, right, bottom);
     }
 
-    /// <summary>True when <paramref name="rect"/> lies wholly outside <paramref name="clip"/> (touching counts as inside).</summary>
+    /// <summary>True when <paramref name="rect"/> has an area and none of it lies inside <paramref name="clip"/>; an empty rectangle (text placed at a point) always draws.</summary>
     private static bool OutOfSight(Rect rect, Rect clip) =>
-        rect.Right < clip.Left || rect.Left > clip.Right || rect.Bottom < clip.Top || rect.Top > clip.Bottom;
+        rect.Width > 0f && rect.Height > 0f &&
+        (rect.Left >= clip.Right || rect.Right <= clip.Left || rect.Top >= clip.Bottom || rect.Bottom <= clip.Top);
 
     /// <summary>The nearest scroll view above <paramref name="widget"/>'s object, or null.</summary>
     private static ScrollView? EnclosingView(Widget widget)
