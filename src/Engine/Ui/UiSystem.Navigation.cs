@@ -168,7 +168,8 @@ public sealed partial class UiSystem
         }
     }
 
-    private void SetFocus(Widget? widget)
+    /// <summary>Moves the focus; with <paramref name="reveal"/> a widget in a scroll view is scrolled into sight (navigation does, a pointer press does not).</summary>
+    private void SetFocus(Widget? widget, bool reveal = true)
     {
         if (widget == Focused)
         {
@@ -177,7 +178,7 @@ public sealed partial class UiSystem
 
         EndSubmit(completed: false);
         Focused = widget;
-        if (widget is not null)
+        if (widget is not null && reveal)
         {
             EnclosingView(widget)?.Reveal(widget.Rect);
         }

@@ -45,7 +45,7 @@ public sealed partial class UiSystem
                 dragCandidate = pressTarget is Button ? EnclosingView(pressTarget) : null;
                 if (pressTarget.IsSelectable)
                 {
-                    SetFocus(pressTarget);
+                    SetFocus(pressTarget, reveal: false);
                 }
 
                 pressTarget.PointerDown(point);
