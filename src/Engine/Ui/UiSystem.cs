@@ -7,6 +7,9 @@ namespace Bowshot.Engine;
 /// Each frame (step 6) it lays out every active canvas for the current window, then routes the
 /// pointer (the topmost widget under it that takes presses gets the press), the mouse wheel, the
 /// keyboard and pad navigation, and the scripted clicks of <see cref="InputState.PendingClicks"/>.
+/// Tab and Shift+Tab walk the focusable widgets in drawing order; the arrows, the pad's directions and
+/// its left stick move the focus to the nearest widget that way (along a focused slider they move its
+/// value); Enter, Space and the pad's south button hold the focused button down and click it when let go.
 /// While the game captures the cursor for aiming, the interface takes no pointer, key or pad input;
 /// scripted clicks still work.
 /// </summary>
