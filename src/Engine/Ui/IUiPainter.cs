@@ -12,15 +12,18 @@ public interface IUiPainter
 
     void FillRoundedRect(Rect rect, float radius, Color color);
 
+    /// <summary>An outline of <paramref name="thickness"/> pixels along the edge of <paramref name="rect"/>, centred on it.</summary>
     void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color);
 
     void FillCircle(Vector2 centre, float radius, Color color);
 
+    /// <summary>A ring of <paramref name="thickness"/> pixels centred on the circle of <paramref name="radius"/>.</summary>
     void StrokeCircle(Vector2 centre, float radius, float thickness, Color color);
 
     /// <summary>A filled triangle; the corners may come in either winding.</summary>
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
 
+    /// <summary>A straight line <paramref name="thickness"/> pixels wide with square ends at the two points.</summary>
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
 
     /// <summary>A vertical colour ramp filling <paramref name="rect"/>.</summary>

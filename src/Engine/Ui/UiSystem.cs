@@ -1,24 +1,241 @@
+using System.Numerics;
+
 namespace Bowshot.Engine;
 
-/// <summary>The retained-mode interface of one runtime: layout, input routing and painting of widgets.</summary>
-public sealed class UiSystem
+/// <summary>
+/// The retained-mode interface of one runtime: layout, input routing and painting of widgets.
+/// Each frame (step 6) it lays out every active canvas for the current window, then routes the
+/// pointer (the topmost widget under it that takes presses gets the press), the mouse wheel, the
+/// keyboard and pad navigation, and the scripted clicks of <see cref="InputState.PendingClicks"/>.
+/// Tab and Shift+Tab walk the focusable widgets in drawing order; the arrows, the pad's directions and
+/// its left stick move the focus to the nearest widget that way (along a focused slider they move its
+/// value); Enter, Space and the pad's south button hold the focused button down and click it when let go.
+/// While the game captures the cursor for aiming, the interface takes no pointer, key or pad input;
+/// scripted clicks still work.
+/// </summary>
+public sealed partial class UiSystem
 {
     private readonly Runtime runtime;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Widget> hits = [];
+    private readonly List<Widget> selectables = [];
+    private int canvasSequence;
+    private long stamp;
 
     internal UiSystem(Runtime runtime)
     {
         this.runtime = runtime;
     }
 
+    /// <summary>The colour of the ring drawn around the widget that has the keyboard or pad focus.</summary>
+    public Color FocusColor { get; set; } = Color.FromHex(0xFFD54A);
+
+    /// <summary>The widget that keyboard and pad input act on, or null.</summary>
+    public Widget? Focused { get; private set; }
+
+    /// <summary>True while the focus ring shows: after keyboard or pad navigation, until the next pointer press.</summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>The widget that takes presses under the pointer, as of the last update, or null.</summary>
+    public Widget? Hovered { get; private set; }
+
+    /// <summary>The widget holding the current pointer press, or null.</summary>
+    public Widget? Pressed => pressTarget;
+
+    /// <summary>True when the pointer is over a widget that stops presses (so a press there is the interface's, not the game's).</summary>
+    public bool PointerOverWidget { get; private set; }
+
+    /// <summary>Gives the focus to <paramref name="widget"/> (one that navigation can reach), or clears it with null.</summary>
+    public void Focus(Widget? widget)
+    {
+        if (widget is not null && !widget.IsSelectable)
+        {
+            throw new ArgumentException($"{widget} cannot take the focus.", nameof(widget));
+        }
+
+        SetFocus(widget);
+    }
+
+    /// <summary>The topmost widget at <paramref name="point"/> (window pixels) that stops presses, as of the last layout, or null.</summary>
+    public Widget? WidgetAt(Vector2 point)
+    {
+        for (int i = hits.Count - 1; i >= 0; i--)
+        {
+            var w = hits[i];
+            if (w.IsAlive && w.Contains(point))
+            {
+                return w;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Frame step 6: lays the widgets out for the current screen and routes presses, drags and keys.</summary>
     internal void Update()
     {
-        _ = runtime;
+        Layout();
+        RunScriptedClicks();
+        RoutePointer();
+        RouteNavigation();
     }
 
-    /// <summary>Paints every visible widget, canvas by canvas, in hierarchy order.</summary>
-    public void Draw(IUiPainter painter)
+    internal void AddCanvas(Canvas canvas)
     {
-        ArgumentNullException.ThrowIfNull(painter);
+        if (!canvases.Contains(canvas))
+        {
+            canvas.Sequence = canvasSequence++;
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Places every widget below every active canvas and lists, in drawing order, those that stop presses and those that take the focus.</summary>
+    private void Layout()
+    {
+        stamp++;
+        hits.Clear();
+        selectables.Clear();
+        SortCanvases();
+        int width = runtime.Screen.Width;
+        int height = runtime.Screen.Height;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!IsRootCanvas(canvas))
+            {
+                continue;
+            }
+
+            canvas.Fit(width, height);
+            Place(canvas.Transform, canvas.Rect, canvas.Rect, canvas.Scale, null);
+        }
+    }
+
+    private void Place(Transform node, Rect parentRect, Rect clip, float scale, ScrollView? parentView)
+    {
+        var obj = node.SceneObject;
+        if (!obj.IsAlive || !obj.ActiveSelf)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        var rect = parentRect;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectLayout layout)
+            {
+                rect = layout.Compute(parentRect, scale);
+                if (parentView is not null && ReferenceEquals(parentView.Content, layout))
+                {
+                    rect = parentView.PlaceContent(rect);
+                }
+
+                layout.Rect = rect;
+                break;
+            }
+        }
+
+        ScrollView? view = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Widget widget)
+            {
+                continue;
+            }
+
+            widget.Place(rect, clip, scale, stamp);
+            if (widget.CatchesPointer)
+            {
+                hits.Add(widget);
+            }
+
+            if (widget.IsSelectable)
+            {
+                selectables.Add(widget);
+            }
+
+            if (widget is ScrollView sv && sv.ClipsChildren)
+            {
+                view = sv;
+            }
+        }
+
+        var childClip = view is null ? clip : Intersect(clip, rect);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Place(children[i], rect, childClip, scale, view);
+        }
+    }
+
+    /// <summary>An active, enabled canvas that is not inside another canvas's tree.</summary>
+    private static bool IsRootCanvas(Canvas canvas)
+    {
+        if (!canvas.IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        for (var t = canvas.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable (creation order breaks ties), allocation-free, and the list is tiny.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Precedes(c, canvases[j]))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
+
+    }
+
+    private static bool Precedes(Canvas a, Canvas b) => a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence < b.Sequence);
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float left = MathF.Max(a.Left, b.Left);
+        float top = MathF.Max(a.Top, b.Top);
+        float right = MathF.Max(left, MathF.Min(a.Right, b.Right));
+        float bottom = MathF.Max(top, MathF.Min(a.Bottom, b.Bottom));
+        return Rect.FromEdges(left, top, right, bottom);
+    }
+
+    /// <summary>True when <paramref name="rect"/> has an area and none of it lies inside <paramref name="clip"/>; an empty rectangle (text placed at a point) always draws.</summary>
+    private static bool OutOfSight(Rect rect, Rect clip) =>
+        rect.Width > 0f && rect.Height > 0f &&
+        (rect.Left >= clip.Right || rect.Right <= clip.Left || rect.Top >= clip.Bottom || rect.Bottom <= clip.Top);
+
+    /// <summary>The nearest scroll view above <paramref name="widget"/>'s object, or null.</summary>
+    private static ScrollView? EnclosingView(Widget widget)
+    {
+        for (var t = widget.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var view = t.SceneObject.GetComponent<ScrollView>();
+            if (view is not null && view.ClipsChildren)
+            {
+                return view;
+            }
+        }
+
+        return null;
     }
 }

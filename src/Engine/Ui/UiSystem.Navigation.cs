@@ -1,0 +1,203 @@
+using System.Numerics;
+
+namespace Bowshot.Engine;
+
+public sealed partial class UiSystem
+{
+    // A held arrow key or stick first repeats after this many seconds, then every RepeatInterval.
+    private const float RepeatDelay = 0.45f;
+    private const float RepeatInterval = 0.12f;
+
+    // How far the left stick must lean to count as a direction.
+    private const float StickThreshold = 0.5f;
+
+    // Sideways distance counts this many times the forward distance when choosing the next widget in a direction.
+    private const float SidewaysWeight = 2f;
+
+    private bool submitHeld;
+    private Vector2 heldDirection;
+    private float repeatTimer;
+
+    /// <summary>Tab and Shift+Tab, the arrows, the pad's directions and stick, and Enter, Space or the pad's south button.</summary>
+    private void RouteNavigation()
+    {
+        var input = runtime.Input;
+        if (Focused is not null && !CanFocus(Focused))
+        {
+            SetFocus(null);
+        }
+
+        if (input.CursorCaptured)
+        {
+            EndSubmit(completed: false);
+            heldDirection = Vector2.Zero;
+            return;
+        }
+
+        if (input.WasPressed(Key.Tab))
+        {
+            bool back = input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift);
+            StepFocusInOrder(back ? -1 : 1);
+        }
+
+        var direction = HeldDirection(input);
+        if (direction != heldDirection)
+        {
+            heldDirection = direction;
+            repeatTimer = RepeatDelay;
+            if (direction != Vector2.Zero)
+            {
+                MoveFocus(direction);
+            }
+        }
+        else if (direction != Vector2.Zero)
+        {
+            repeatTimer -= runtime.Time.UnscaledDelta;
+            if (repeatTimer <= 0f)
+            {
+                repeatTimer += RepeatInterval;
+                MoveFocus(direction);
+            }
+        }
+
+        bool submitDown = input.IsDown(Key.Enter) || input.IsDown(Key.Space) || input.IsDown(PadButton.South);
+        bool submitPressed = input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(PadButton.South);
+        if (submitPressed && !submitHeld && Focused is not null)
+        {
+            submitHeld = true;
+            FocusVisible = true;
+            Focused.SubmitDown();
+        }
+        else if (submitHeld && !submitDown)
+        {
+            EndSubmit(completed: true);
+        }
+    }
+
+    private static Vector2 HeldDirection(InputState input)
+    {
+        float stickX = input.Axis(PadAxis.LeftX);
+        float stickY = input.Axis(PadAxis.LeftY);
+        if (input.IsDown(Key.Up) || input.IsDown(PadButton.DPadUp) || stickY <= -StickThreshold)
+        {
+            return new Vector2(0f, -1f);
+        }
+
+        if (input.IsDown(Key.Down) || input.IsDown(PadButton.DPadDown) || stickY >= StickThreshold)
+        {
+            return new Vector2(0f, 1f);
+        }
+
+        if (input.IsDown(Key.Left) || input.IsDown(PadButton.DPadLeft) || stickX <= -StickThreshold)
+        {
+            return new Vector2(-1f, 0f);
+        }
+
+        if (input.IsDown(Key.Right) || input.IsDown(PadButton.DPadRight) || stickX >= StickThreshold)
+        {
+            return new Vector2(1f, 0f);
+        }
+
+        return Vector2.Zero;
+    }
+
+    private void StepFocusInOrder(int step)
+    {
+        FocusVisible = true;
+        int count = selectables.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        int at = Focused is null ? -1 : selectables.IndexOf(Focused);
+        int next = at < 0 ? (step > 0 ? 0 : count - 1) : ((at + step) % count + count) % count;
+        SetFocus(selectables[next]);
+    }
+
+    /// <summary>An arrow: a focused slider uses it along its axis; otherwise the focus goes to the nearest widget that way.</summary>
+    private void MoveFocus(Vector2 direction)
+    {
+        FocusVisible = true;
+        var from = Focused;
+        if (from is null)
+        {
+            if (selectables.Count > 0)
+            {
+                SetFocus(selectables[0]);
+            }
+
+            return;
+        }
+
+        if (from.Adjust(direction))
+        {
+            return;
+        }
+
+        var origin = from.Rect.Centre;
+        Widget? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var candidate = selectables[i];
+            if (candidate == from)
+            {
+                continue;
+            }
+
+            var offset = candidate.Rect.Centre - origin;
+            float forward = Vector2.Dot(offset, direction);
+            if (forward <= 0.5f)
+            {
+                continue;
+            }
+
+            float sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            float score = forward + sideways * SidewaysWeight;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+
+        if (best is not null)
+        {
+            SetFocus(best);
+        }
+    }
+
+    /// <summary>Moves the focus; with <paramref name="reveal"/> a widget in a scroll view is scrolled into sight (navigation does, a pointer press does not).</summary>
+    private void SetFocus(Widget? widget, bool reveal = true)
+    {
+        if (widget == Focused)
+        {
+            return;
+        }
+
+        EndSubmit(completed: false);
+        Focused = widget;
+        if (widget is not null && reveal)
+        {
+            EnclosingView(widget)?.Reveal(widget.Rect);
+        }
+    }
+
+    private void EndSubmit(bool completed)
+    {
+        if (!submitHeld)
+        {
+            return;
+        }
+
+        submitHeld = false;
+        var target = Focused;
+        if (target is not null && target.IsAlive)
+        {
+            target.SubmitUp(completed && CanFocus(target));
+        }
+    }
+
+    private bool CanFocus(Widget widget) => widget.IsAlive && widget.LayoutStamp == stamp && widget.IsSelectable;
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Bowshot.Engine;
+
+namespace Bowshot.Engine.Tests;
+
+public sealed class DrawingTests
+{
+    [Fact]
+    public void Widgets_are_drawn_parent_first_in_hierarchy_order_canvas_by_canvas()
+    {
+        using var ui = new UiScene(build: s =>
+        {
+            var panel = s.Box("Panel", Vector2.Zero, new Vector2(800f, 600f));
+            panel.AddComponent<Panel>().Color = Color.Red;
+            var button = s.Box("Button", new Vector2(10f, 10f), new Vector2(300f, 100f), panel);
+            button.AddComponent<Button>().NormalColor = Color.Green;
+            button.AddComponent<Label>().Text = "PLAY";
+            s.Box("Icon", new Vector2(500f, 10f), new Vector2(50f, 50f), panel).AddComponent<Image>().Color = Color.Blue;
+            var overlay = s.Runtime.Scenes.Create("Overlay");
+            overlay.AddComponent<Canvas>().SortOrder = 1;
+            s.Box("Shade", Vector2.Zero, new Vector2(10f, 10f), overlay).AddComponent<Image>().Color = Color.Black;
+        });
+        ui.Frame();
+
+        var calls = ui.Draw().Calls;
+
+        Assert.Equal(
+            [("FillRect", Color.Red), ("FillRoundedRect", Color.Green), ("DrawText", Color.White), ("FillRect", Color.Blue), ("FillRect", Color.Black)],
+            calls.Select(c => (c.Kind, c.Color)));
+    }
+
+    [Fact]
+    public void A_hidden_panel_draws_nothing_and_a_disabled_label_is_not_drawn()
+    {
+        using var ui = new UiScene();
+        var panel = ui.Box("Panel", Vector2.Zero, new Vector2(800f, 600f));
+        panel.AddComponent<Panel>().Color = Color.Red;
+        ui.Box("Score", new Vector2(10f, 10f), new Vector2(300f, 50f), panel).AddComponent<Label>().Text = "SCORE";
+        var time = ui.Box("Time", new Vector2(10f, 100f), new Vector2(300f, 50f)).AddComponent<Label>();
+        time.Text = "TIME REMAINING";
+        ui.Frame();
+
+        panel.SetActive(false);
+        time.Enabled = false;
+
+        Assert.Empty(ui.Draw().Calls);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.TopLeft, 100f, 100f)]
+    [InlineData(TextAlignment.Center, 200f - 80f, 150f - 20f)]
+    [InlineData(TextAlignment.BottomRight, 300f - 160f, 200f - 40f)]
+    public void A_label_places_its_text_by_its_alignment_and_scales_its_font_with_the_canvas(TextAlignment alignment, float x, float y)
+    {
+        // At 960×540 the canvas scale is 0.5: a 400×200 box at (200, 200) lands at (100, 100), 200×100,
+        // and the 80-pixel text is 40 high and 8 × 20 = 160 wide in the recording painter.
+        using var ui = new UiScene(960, 540);
+        var label = ui.Box("Title", new Vector2(200f, 200f), new Vector2(400f, 200f)).AddComponent<Label>();
+        label.Text = "STAGE  1";
+        label.FontSize = 80f;
+        label.Alignment = alignment;
+        ui.Frame();
+
+        var text = Assert.Single(ui.Draw().Texts);
+
+        Assert.Equal("STAGE  1", text.Text);
+        Assert.Equal(40f, text.FontSize);
+        Assert.Equal(x, text.Box.X, 3);
+        Assert.Equal(y, text.Box.Y, 3);
+    }
+
+    [Fact]
+    public void A_wrapping_label_breaks_between_words_at_its_width_and_keeps_inner_blanks()
+    {
+        using var ui = new UiScene();
+        // 20-pixel text measures 10 pixels a character: 160 pixels hold 16 characters.
+        var label = ui.Box("Description", Vector2.Zero, new Vector2(160f, 400f)).AddComponent<Label>();
+        label.FontSize = 20f;
+        label.Wrap = true;
+        label.Alignment = TextAlignment.TopLeft;
+        label.Text = "IN THIS LEVEL YOU HAVE BEAUTIFUL  ENVIRONMENT\nTARGETS";
+        ui.Frame();
+
+        var lines = ui.Draw().Texts.Select(t => t.Text).ToList();
+
+        Assert.Equal(["IN THIS LEVEL", "YOU HAVE", "BEAUTIFUL", "ENVIRONMENT", "TARGETS"], lines);
+    }
+
+    [Fact]
+    public void A_word_longer_than_the_line_is_cut()
+    {
+        using var ui = new UiScene();
+        var label = ui.Box("Narrow", Vector2.Zero, new Vector2(50f, 400f)).AddComponent<Label>();
+        label.FontSize = 20f;
+        label.Wrap = true;
+        label.Text = "ABCDEFGHIJKL";
+        ui.Frame();
+
+        Assert.Equal(["ABCDE", "FGHIJ", "KL"], ui.Draw().Texts.Select(t => t.Text));
+    }
+
+    [Theory]
+    [InlineData("normal", 0x2F80C8u)]
+    [InlineData("hover", 0x4A9BE0u)]
+    [InlineData("pressed", 0x1F5E98u)]
+    [InlineData("unclickable", 0x6B7280u)]
+    public void A_button_is_drawn_in_the_colour_of_its_look_and_an_unclickable_ones_contents_are_dimmed(string state, uint rgb)
+    {
+        using var ui = new UiScene();
+        var obj = ui.Box("Button", new Vector2(100f, 100f), new Vector2(300f, 100f));
+        var button = obj.AddComponent<Button>();
+        var caption = ui.Runtime.Scenes.Create("Caption", obj).AddComponent<Label>();
+        caption.Text = "NEXT";
+        switch (state)
+        {
+            case "hover":
+                ui.MoveTo(new Vector2(200f, 150f));
+                break;
+            case "pressed":
+                ui.Press(new Vector2(200f, 150f));
+                break;
+            case "unclickable":
+                button.Interactable = false;
+                ui.Frame();
+                break;
+            default:
+                ui.Frame();
+                break;
+        }
+
+        var calls = ui.Draw().Calls;
+
+        var background = calls.First(c => c.Kind == "FillRoundedRect");
+        Assert.Equal(Color.FromHex(rgb).R, background.Color.R, 4);
+        Assert.Equal(Color.FromHex(rgb).B, background.Color.B, 4);
+        var text = Assert.Single(calls, c => c.Kind == "DrawText");
+        Assert.Equal(state == "unclickable", text.Color.R < 0.9f && text.Color.A < 1f);
+    }
+
+    [Fact]
+    public void The_focus_ring_shows_around_the_focused_widget_after_keyboard_navigation_only()
+    {
+        using var ui = new UiScene();
+        var (play, _) = ui.CountingButton("Play", new Vector2(100f, 100f), new Vector2(300f, 100f));
+        ui.Frame();
+
+        ui.Tap(Key.Tab);
+        var ring = Assert.Single(ui.Draw().Calls, c => c.Kind == "StrokeRoundedRect");
+        Assert.Equal(ui.Runtime.Ui.FocusColor, ring.Color);
+        Assert.True(ring.Box.Left < play.Rect.Left && ring.Box.Right > play.Rect.Right);
+        Assert.True(ring.Box.Top < play.Rect.Top && ring.Box.Bottom > play.Rect.Bottom);
+
+        ui.Click(new Vector2(900f, 900f));
+        Assert.DoesNotContain(ui.Draw().Calls, c => c.Kind == "StrokeRoundedRect");
+    }
+
+    [Fact]
+    public void A_scroll_view_cuts_its_content_to_its_rectangle_and_skips_what_is_out_of_sight()
+    {
+        using var ui = new UiScene();
+        var viewObject = ui.Box("List", new Vector2(100f, 100f), new Vector2(400f, 300f));
+        var view = viewObject.AddComponent<ScrollView>();
+        var content = ui.Box("Content", Vector2.Zero, new Vector2(400f, 2000f), viewObject);
+        view.Content = content.GetComponent<RectLayout>();
+        for (int i = 0; i < 20; i++)
+        {
+            ui.Box($"Row{i}", new Vector2(0f, i * 100f), new Vector2(400f, 90f), content).AddComponent<Image>();
+        }
+
+        ui.Frame();
+        var calls = ui.Draw().Calls;
+
+        Assert.Equal("PushClip", calls[0].Kind);
+        Assert.Equal(new Rect(100f, 100f, 400f, 300f), calls[0].Box);
+        Assert.Equal("PopClip", calls[^1].Kind);
+        Assert.Equal(3, calls.Count(c => c.Kind == "FillRect"));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllSprites))]
+    public void Every_sprite_draws_inside_its_rectangle(Sprite sprite)
+    {
+        using var ui = new UiScene();
+        var image = ui.Box("Icon", new Vector2(100f, 100f), new Vector2(300f, 200f)).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = Color.Red;
+        ui.Frame();
+
+        var calls = ui.Draw().Calls;
+
+        Assert.NotEmpty(calls);
+        var bounds = new Rect(100f, 100f, 300f, 200f).Inflate(1f);
+        foreach (var call in calls)
+        {
+            Assert.True(bounds.Contains(call.Box.Position) && bounds.Contains(call.Box.Position + call.Box.Size - new Vector2(0.001f)), $"{sprite}: {call}");
+        }
+    }
+
+    public static TheoryData<Sprite> AllSprites()
+    {
+        var data = new TheoryData<Sprite>();
+        foreach (var sprite in Enum.GetValues<Sprite>())
+        {
+            data.Add(sprite);
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void An_image_multiplies_its_sprite_by_its_tint()
+    {
+        using var ui = new UiScene();
+        var image = ui.Box("Star", new Vector2(100f, 100f), new Vector2(100f, 100f)).AddComponent<Image>();
+        image.Sprite = Sprite.Target;
+        image.Color = new Color(1f, 0f, 0f, 0.5f);
+        ui.Frame();
+
+        var calls = ui.Draw().Calls;
+
+        Assert.All(calls, c => Assert.Equal((0f, 0f, 0.5f), (c.Color.G, c.Color.B, c.Color.A)));
+    }
+}
