@@ -67,9 +67,10 @@ internal sealed class RaylibInput
             input.SetPadAxis(engine, value);
         }
 
-        foreach (var path in scripted.PendingClicks)
+        var clicks = scripted.PendingClicks;
+        for (int i = 0; i < clicks.Count; i++)
         {
-            input.AddClick(path);
+            input.AddClick(clicks[i]);
         }
     }
 

@@ -71,8 +71,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         shader.SetFrame(Lighting(list.Light, sky, eye));
 
         transparent.Clear();
-        foreach (var renderer in list.Renderers)
+        var renderers = list.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             var material = renderer.Material ?? FallbackMaterial;
             if (!IsVisible(renderer))
             {
@@ -187,8 +189,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        foreach (var burst in list.Bursts)
+        var bursts = list.Bursts;
+        for (int b = 0; b < bursts.Count; b++)
         {
+            var burst = bursts[b];
             var c = RaylibConvert.ToRaylib(burst.Color);
             Rlgl.CheckRenderBatchLimit(4 * burst.Count);
             Rlgl.Begin(RlQuads);
@@ -219,8 +223,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawTexts(ref RenderFigures figures)
     {
         float baseSize = fonts.World.Font.BaseSize;
-        foreach (var text in list.Texts)
+        var texts = list.Texts;
+        for (int t = 0; t < texts.Count; t++)
         {
+            var text = texts[t];
             // Text is laid out in atlas pixels and scaled so one line is Size metres high.
             float metresPerPixel = text.Size / baseSize;
             var extent = FontSet.Measure(fonts.World, text.Text, baseSize) * metresPerPixel;
