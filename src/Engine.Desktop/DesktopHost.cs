@@ -65,6 +65,8 @@ public sealed class DesktopHost : IDisposable
 
     internal RenderFigures Figures => renderer.Figures;
 
+    internal GpuResources Resources => renderer.Resources;
+
     /// <summary>Opens the window for <paramref name="runtime"/>.</summary>
     /// <exception cref="DesktopUnavailableException">There is no display or no OpenGL 3.3.</exception>
     public static DesktopHost Open(Runtime runtime, DesktopOptions options)

@@ -127,6 +127,52 @@ public sealed class DesktopHostTests
         Assert.Equal(1, run.Runtime.Log.Count("No sound device could be opened; the game runs without sound."));
     }
 
+    [SkippableFact]
+    public void Meshes_outside_the_view_are_not_drawn()
+    {
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f));
+            var behind = r.Scenes.Create("Behind").AddComponent<MeshRenderer>();
+            behind.Mesh = Mesh.Sphere;
+            behind.Transform.Position = new Vector3(0f, 0f, 5f);
+        }, frames: 2).Run();
+
+        Assert.Equal(1, run.Host.Figures.Meshes);
+        Assert.Equal(1, run.Host.Figures.Culled);
+        Assert.Equal(Mesh.Box.VertexCount, run.Host.Figures.Vertices);
+    }
+
+    [SkippableFact]
+    public void Geometry_the_next_scene_does_not_draw_is_released_after_the_load()
+    {
+        var onlyInFirst = Mesh.CreateSphere(5, 4);
+        int meshesBefore = -1;
+        using var run = WindowRun.Open(
+            r =>
+            {
+                TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f));
+                var extra = r.Scenes.Create("Extra").AddComponent<MeshRenderer>();
+                extra.Mesh = onlyInFirst;
+                extra.Transform.Position = new Vector3(1f, 0f, -4f);
+            },
+            frames: 12,
+            secondScene: r => TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f)));
+        run.Host.AfterFrame = r =>
+        {
+            if (r.Time.Frame == 3)
+            {
+                meshesBefore = run.Host.Resources.MeshCount;
+                r.Scenes.Load("Second");
+            }
+        };
+        run.Run();
+
+        Assert.Equal(2, meshesBefore);
+        Assert.Equal(1, run.Host.Resources.MeshCount);
+        AssertRed(run.Picture.GetPixel(320, 200));
+    }
+
     internal static void AssertRed(Color c) => Assert.True(c.R > 0.45f && c.G < 0.2f && c.B < 0.2f, $"expected red, found {c}");
 
     internal static void AssertBlue(Color c) => Assert.True(c.B > 0.6f && c.R < 0.3f, $"expected sky blue, found {c}");

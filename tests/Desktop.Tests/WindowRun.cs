@@ -32,13 +32,15 @@ internal sealed class WindowRun : IDisposable
     public FramePicture Picture => Host.LastPicture ?? throw new InvalidOperationException("No picture was taken.");
 
     /// <summary>Opens a window on <paramref name="build"/>'s scene, or skips the test when no window can open here.</summary>
-    public static WindowRun Open(Action<Runtime> build, long frames, int width = 640, int height = 400, string? script = null, bool realAudio = false)
+    public static WindowRun Open(Action<Runtime> build, long frames, int width = 640, int height = 400, string? script = null, bool realAudio = false, Action<Runtime>? secondScene = null)
     {
         Skip.IfNot(DesktopHost.HasDisplay(out string why), why);
         DisplayConnection.Hold();
         var runtime = new Runtime(new RuntimeOptions
         {
-            Scenes = new SceneList([new SceneDefinition("Test", build)]),
+            Scenes = new SceneList(secondScene is null
+                ? [new SceneDefinition("Test", build)]
+                : [new SceneDefinition("Test", build), new SceneDefinition("Second", secondScene)]),
             AudioOutput = realAudio ? RaylibAudioOutput.Open : null,
         });
         string screenshot = Path.Combine(Path.GetTempPath(), $"bowshot-window-{Guid.NewGuid():N}.png");
