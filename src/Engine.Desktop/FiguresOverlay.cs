@@ -10,6 +10,9 @@ namespace Bowshot.Engine.Desktop;
 internal sealed class FiguresOverlay
 {
     private const float RefreshSeconds = 0.25f;
+
+    // Fast frames refresh sooner, so a short run does not show only its slow first frames.
+    private const int RefreshFrames = 20;
     private const float FontSize = 18f;
     private const float Margin = 8f;
 
@@ -17,7 +20,7 @@ internal sealed class FiguresOverlay
     private static readonly Color Ink = new(0.9f, 1f, 0.75f);
 
     private string text = "";
-    private float sinceRefresh = float.PositiveInfinity;
+    private float sinceRefresh;
     private double frameSeconds;
     private int frames;
 
@@ -26,14 +29,14 @@ internal sealed class FiguresOverlay
         frameSeconds += realDelta;
         frames++;
         sinceRefresh += realDelta;
-        if (sinceRefresh >= RefreshSeconds)
+        if (sinceRefresh >= RefreshSeconds || frames >= RefreshFrames || text.Length == 0)
         {
             double ms = frames == 0 ? 0 : frameSeconds / frames * 1000.0;
             text = string.Create(CultureInfo.InvariantCulture,
                 $"frame {ms:0.0} ms ({(ms > 0 ? 1000.0 / ms : 0):0} fps)\n" +
                 $"draws {figures.DrawCalls}  vertices {figures.Vertices}\n" +
                 $"meshes {figures.Meshes}  culled {figures.Culled}  texts {figures.Texts}\n" +
-                $"objects {runtime.Scenes.Roots.Count} roots  components {runtime.AllComponents.Count}\n" +
+                $"root objects {runtime.Scenes.Roots.Count}  components {runtime.AllComponents.Count}\n" +
                 $"scene {runtime.Scenes.ActiveName}  frame {runtime.Time.Frame}");
             sinceRefresh = 0f;
             frameSeconds = 0;
