@@ -1,5 +1,6 @@
 using Bowshot.Content;
 using Bowshot.Engine;
+using Bowshot.Engine.Desktop;
 
 namespace Bowshot;
 
@@ -37,8 +38,7 @@ public static class GameLauncher
 
         if (!options.Headless)
         {
-            errors.WriteLine("bowshot: the window is not available in this build; run with --headless.");
-            return 1;
+            return RunWindow(options, scenes, script, output, errors);
         }
 
         using var runtime = new Runtime(new RuntimeOptions
@@ -58,6 +58,53 @@ public static class GameLauncher
         }.Run();
 
         Finish(runtime, options, stats, output);
+        return 0;
+    }
+
+    private static int RunWindow(HostOptions options, SceneList scenes, InputScript? script, TextWriter output, TextWriter errors)
+    {
+        if (!DesktopHost.HasDisplay(out string why))
+        {
+            errors.WriteLine($"bowshot: {why} Or run with --headless.");
+            return 1;
+        }
+
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Scenes = scenes,
+            DataDirectory = options.ResolvedDataDirectory,
+            LogConsole = errors,
+            AudioOutput = RaylibAudioOutput.Open,
+            Links = new SystemLinkOpener(),
+        });
+        runtime.Screen.Resize(options.Width, options.Height);
+
+        DesktopHost host;
+        try
+        {
+            host = DesktopHost.Open(runtime, new DesktopOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                Frames = options.Frames,
+                Script = script,
+                ScreenshotPath = options.ScreenshotPath,
+            });
+        }
+        catch (DesktopUnavailableException e)
+        {
+            errors.WriteLine($"bowshot: {e.Message} Or run with --headless.");
+            return 1;
+        }
+
+        using (host)
+        {
+            runtime.Start(options.Scene);
+            var stats = host.Run();
+            Finish(runtime, options, stats, output);
+        }
+
         return 0;
     }
 

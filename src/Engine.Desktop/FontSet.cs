@@ -1,0 +1,311 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Bowshot.Engine.Desktop;
+
+/// <summary>
+/// The game's text: one TrueType font loaded as atlases at a few sizes, each drawn with bilinear
+/// filtering from the nearest atlas at or above the size asked for, so text is sharp from small
+/// labels to titles. 3D text uses the largest atlas with mipmaps, as it is seen shrunk with distance.
+/// Without a font file, raylib's built-in font serves. Glyphs are drawn by our own loop, so drawing
+/// and measuring allocate nothing.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    // Atlas sizes in pixels: each one at most halves into the next smaller, which bilinear filtering
+    // renders cleanly.
+    private static readonly int[] AtlasSizes = [24, 48, 96];
+
+    // Extra space between lines, as a share of the font size.
+    private const float LineGap = 0.15f;
+
+    private const int RlQuads = 0x0007;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Atlas[] atlases;
+
+    private FontSet(string? path, Atlas[] atlases, Atlas world)
+    {
+        FontPath = path;
+        this.atlases = atlases;
+        World = world;
+    }
+
+    /// <summary>The font file in use, or null for raylib's built-in font.</summary>
+    public string? FontPath { get; }
+
+    /// <summary>The atlas that 3D text is drawn with.</summary>
+    public Atlas World { get; }
+
+    /// <summary>Loads the font at <paramref name="path"/> (null: search the system), or the built-in font when that fails.</summary>
+    public static FontSet Load(string? path, DevLog? log)
+    {
+        path ??= SystemFontFinder.Find();
+        if (path is not null)
+        {
+            var loaded = new List<Atlas>();
+            foreach (int size in AtlasSizes)
+            {
+                var font = LoadFont(path, size);
+                if (font.GlyphCount == 0 || font.Texture.Id == 0)
+                {
+                    break;
+                }
+
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                loaded.Add(new Atlas(font, owned: true));
+            }
+
+            if (loaded.Count == AtlasSizes.Length)
+            {
+                var world = LoadFont(path, AtlasSizes[^1]);
+                Raylib.GenTextureMipmaps(ref world.Texture);
+                Raylib.SetTextureFilter(world.Texture, TextureFilter.Trilinear);
+                return new FontSet(path, [.. loaded], new Atlas(world, owned: true));
+            }
+
+            foreach (var atlas in loaded)
+            {
+                atlas.Dispose();
+            }
+
+            log?.Warning($"The font {path} could not be loaded; text uses the built-in font.");
+        }
+        else
+        {
+            log?.Warning("No TrueType font was found on this system; text uses the built-in font.");
+        }
+
+        var builtIn = new Atlas(Raylib.GetFontDefault(), owned: false);
+        return new FontSet(null, [builtIn], builtIn);
+    }
+
+    /// <summary>The atlas to draw text <paramref name="size"/> pixels high with.</summary>
+    public Atlas Pick(float size)
+    {
+        foreach (var atlas in atlases)
+        {
+            if (atlas.Font.BaseSize >= size)
+            {
+                return atlas;
+            }
+        }
+
+        return atlases[^1];
+    }
+
+    /// <summary>Width and height of <paramref name="text"/> at <paramref name="size"/> pixels; lines break at '\n'.</summary>
+    public Vector2 Measure(string text, float size) => Measure(Pick(size), text, size);
+
+    public static Vector2 Measure(Atlas atlas, string text, float size)
+    {
+        if (text.Length == 0)
+        {
+            return new Vector2(0f, size);
+        }
+
+        float scale = size / atlas.Font.BaseSize;
+        float spacing = atlas.Spacing * scale;
+        float widest = 0f;
+        float line = 0f;
+        int lines = 1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = NextCodepoint(text, ref i);
+            if (codepoint == '\n')
+            {
+                widest = MathF.Max(widest, line);
+                line = 0f;
+                lines++;
+                continue;
+            }
+
+            line += atlas.Advance(codepoint) * scale + spacing;
+        }
+
+        widest = MathF.Max(widest, line);
+        return new Vector2(widest, lines * size + (lines - 1) * size * LineGap);
+    }
+
+    /// <summary>Draws in window pixels with the top-left corner at <paramref name="position"/>.</summary>
+    public void Draw2D(string text, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        var atlas = Pick(size);
+        // Whole pixels keep the glyphs' edges where the atlas put them.
+        Emit(atlas, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, color, flat: true);
+    }
+
+    /// <summary>
+    /// Emits the text's quads in the current matrix, in "pixel" units with y growing downward and the
+    /// top-left corner at the origin; the caller's matrix places them in the world.
+    /// </summary>
+    public void DrawWorld(string text, float size, Raylib_cs.Color color) => Emit(World, text, Vector2.Zero, size, color, flat: false);
+
+    public void Dispose()
+    {
+        foreach (var atlas in atlases)
+        {
+            atlas.Dispose();
+        }
+
+        if (!atlases.Contains(World))
+        {
+            World.Dispose();
+        }
+    }
+
+    private static void Emit(Atlas atlas, string text, Vector2 origin, float size, Raylib_cs.Color color, bool flat)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        var font = atlas.Font;
+        float scale = size / font.BaseSize;
+        float spacing = atlas.Spacing * scale;
+        float padding = font.GlyphPadding;
+        float texW = font.Texture.Width;
+        float texH = font.Texture.Height;
+        float x = origin.X;
+        float y = origin.Y;
+
+        Rlgl.CheckRenderBatchLimit(4 * text.Length);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = NextCodepoint(text, ref i);
+            if (codepoint == '\n')
+            {
+                x = origin.X;
+                y += size * (1f + LineGap);
+                continue;
+            }
+
+            int index = atlas.IndexOf(codepoint);
+            var rec = font.Recs[index];
+            var glyph = font.Glyphs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                float left = x + (glyph.OffsetX - padding) * scale;
+                float top = y + (glyph.OffsetY - padding) * scale;
+                float right = left + (rec.Width + 2f * padding) * scale;
+                float bottom = top + (rec.Height + 2f * padding) * scale;
+                float u0 = (rec.X - padding) / texW;
+                float v0 = (rec.Y - padding) / texH;
+                float u1 = (rec.X + rec.Width + padding) / texW;
+                float v1 = (rec.Y + rec.Height + padding) / texH;
+                // Top-left, bottom-left, bottom-right, top-right: counter-clockwise as seen.
+                Vertex(u0, v0, left, top, flat);
+                Vertex(u0, v1, left, bottom, flat);
+                Vertex(u1, v1, right, bottom, flat);
+                Vertex(u1, v0, right, top, flat);
+            }
+
+            x += atlas.Advance(codepoint) * scale + spacing;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(float u, float v, float x, float y, bool flat)
+    {
+        Rlgl.TexCoord2f(u, v);
+        if (flat)
+        {
+            Rlgl.Vertex2f(x, y);
+        }
+        else
+        {
+            Rlgl.Vertex3f(x, y, 0f);
+        }
+    }
+
+    private static int NextCodepoint(string text, ref int i)
+    {
+        char c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            return char.ConvertToUtf32(c, text[++i]);
+        }
+
+        return c;
+    }
+
+    private static Font LoadFont(string path, int size) => Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+
+        for (int c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+
+        // Typographic marks and symbols that menus and results may show.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715]);
+        return [.. list];
+    }
+
+    /// <summary>One loaded font at one size, with a quick codepoint-to-glyph table.</summary>
+    internal sealed class Atlas : IDisposable
+    {
+        // Codepoints below this are looked up in a table; the rest ask raylib.
+        private const int TableSize = 0x2800;
+
+        private readonly int[] table = new int[TableSize];
+        private readonly bool owned;
+
+        public Atlas(Font font, bool owned)
+        {
+            Font = font;
+            this.owned = owned;
+            int fallback = Raylib.GetGlyphIndex(font, '?');
+            Array.Fill(table, fallback);
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                int value = font.Glyphs[i].Value;
+                if ((uint)value < TableSize)
+                {
+                    table[value] = i;
+                }
+            }
+
+            // raylib's built-in font is meant to be drawn with a gap of a tenth of its size between letters.
+            Spacing = owned ? 0f : font.BaseSize / 10f;
+        }
+
+        public Font Font { get; }
+
+        /// <summary>Gap between letters in atlas pixels.</summary>
+        public float Spacing { get; }
+
+        public int IndexOf(int codepoint) => (uint)codepoint < TableSize ? table[codepoint] : Raylib.GetGlyphIndex(Font, codepoint);
+
+        /// <summary>How far the pen moves after <paramref name="codepoint"/>, in atlas pixels.</summary>
+        public float Advance(int codepoint)
+        {
+            int index = IndexOf(codepoint);
+            int advance = Font.Glyphs[index].AdvanceX;
+            return advance != 0 ? advance : Font.Recs[index].Width;
+        }
+
+        public void Dispose()
+        {
+            if (owned)
+            {
+                Raylib.UnloadFont(Font);
+            }
+        }
+    }
+}

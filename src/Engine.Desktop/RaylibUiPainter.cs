@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Bowshot.Engine.Desktop;
+
+/// <summary>Paints the interface with raylib, in window pixels from the top-left corner.</summary>
+public sealed class RaylibUiPainter : IUiPainter
+{
+    private readonly FontSet fonts;
+    private readonly List<Rect> clips = [];
+
+    internal RaylibUiPainter(FontSet fonts)
+    {
+        this.fonts = fonts;
+    }
+
+    /// <summary>The font file text is drawn with, or null for raylib's built-in font.</summary>
+    public string? FontPath => fonts.FontPath;
+
+    public void FillRect(Rect rect, Color color) => Raylib.DrawRectangleRec(RaylibConvert.ToRaylib(rect), RaylibConvert.ToRaylib(color));
+
+    public void FillRoundedRect(Rect rect, float radius, Color color)
+    {
+        if (radius <= 0f)
+        {
+            FillRect(rect, color);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(RaylibConvert.ToRaylib(rect), Roundness(rect, radius), 0, RaylibConvert.ToRaylib(color));
+    }
+
+    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
+    {
+        if (radius <= 0f)
+        {
+            Raylib.DrawRectangleLinesEx(RaylibConvert.ToRaylib(rect), thickness, RaylibConvert.ToRaylib(color));
+            return;
+        }
+
+        Raylib.DrawRectangleRoundedLinesEx(RaylibConvert.ToRaylib(rect), Roundness(rect, radius), 0, thickness, RaylibConvert.ToRaylib(color));
+    }
+
+    public void FillCircle(Vector2 centre, float radius, Color color) => Raylib.DrawCircleV(centre, radius, RaylibConvert.ToRaylib(color));
+
+    public void StrokeCircle(Vector2 centre, float radius, float thickness, Color color) =>
+        Raylib.DrawRing(centre, MathF.Max(0f, radius - thickness * 0.5f), radius + thickness * 0.5f, 0f, 360f, 0, RaylibConvert.ToRaylib(color));
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        // raylib fills only corners that run counter-clockwise on screen (y down): a negative cross product.
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0f)
+        {
+            (b, c) = (c, b);
+        }
+
+        Raylib.DrawTriangle(a, b, c, RaylibConvert.ToRaylib(color));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Raylib.DrawLineEx(from, to, thickness, RaylibConvert.ToRaylib(color));
+
+    public void FillGradient(Rect rect, Color top, Color bottom) =>
+        Raylib.DrawRectangleGradientV(
+            (int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height),
+            RaylibConvert.ToRaylib(top), RaylibConvert.ToRaylib(bottom));
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (fontSize > 0f)
+        {
+            fonts.Draw2D(text, position, fontSize, RaylibConvert.ToRaylib(color));
+        }
+    }
+
+    public Vector2 MeasureText(string text, float fontSize)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return fontSize > 0f ? fonts.Measure(text, fontSize) : Vector2.Zero;
+    }
+
+    public void PushClip(Rect rect)
+    {
+        var clip = clips.Count == 0 ? rect : Intersect(clips[^1], rect);
+        clips.Add(clip);
+        Scissor(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+        {
+            throw new InvalidOperationException("PopClip without a matching PushClip.");
+        }
+
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count == 0)
+        {
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            Scissor(clips[^1]);
+        }
+    }
+
+    /// <summary>Ends any clip left open, so the next frame starts unclipped.</summary>
+    internal void EndFrame()
+    {
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static void Scissor(Rect r)
+    {
+        int x = (int)MathF.Floor(r.X);
+        int y = (int)MathF.Floor(r.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
+    }
+
+    private static Rect Intersect(Rect a, Rect b) =>
+        Rect.FromEdges(MathF.Max(a.Left, b.Left), MathF.Max(a.Top, b.Top), MathF.Max(MathF.Max(a.Left, b.Left), MathF.Min(a.Right, b.Right)), MathF.Max(MathF.Max(a.Top, b.Top), MathF.Min(a.Bottom, b.Bottom)));
+
+    // raylib states corner rounding as a share of the shorter side's half.
+    private static float Roundness(Rect rect, float radius) => Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Bowshot.Engine.Desktop;
+
+/// <summary>
+/// Draws a runtime's scene through its active camera: the sky, opaque meshes, transparent meshes
+/// farthest first, particle bursts and 3D text, then (when asked) the components' gizmos. It only
+/// reads the scene; nothing here changes game state.
+/// </summary>
+internal sealed unsafe partial class SceneRenderer : IDisposable
+{
+    // Without a light in the scene, lit surfaces show their own colour as if lit evenly.
+    private static readonly Vector3 NoLightAmbient = Vector3.One;
+
+    // raylib's own clip distances, restored after our camera's, so other drawing sees what it expects.
+    private const double DefaultNearClip = 0.01;
+    private const double DefaultFarClip = 1000.0;
+
+    private const int RlQuads = 0x0007;
+
+    private static readonly Material FallbackMaterial = new(Color.White) { Name = "Default" };
+
+    private readonly RenderList list = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
+    private readonly LitShader shader;
+    private readonly GpuResources gpu = new();
+    private readonly FontSet fonts;
+    private Frustum frustum;
+
+    public SceneRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        shader = new LitShader();
+    }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderFigures Figures { get; private set; }
+
+    public GpuResources Resources => gpu;
+
+    /// <summary>Draws the scene into the current frame, <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(Runtime runtime, int width, int height, IGizmos? gizmos)
+    {
+        list.Collect(runtime);
+        var figures = new RenderFigures();
+        var sky = list.Sky;
+        var camera = list.Camera;
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(sky?.HorizonColor ?? Color.Black));
+        if (camera is null)
+        {
+            Figures = figures;
+            return;
+        }
+
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var up = camera.Transform.Up;
+        float aspect = width / (float)Math.Max(1, height);
+        if (sky is not null)
+        {
+            figures.DrawCalls += DrawSky(sky, forward, camera.FieldOfView, width, height);
+        }
+
+        var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * Angles.DegToRad, aspect, camera.NearClip, camera.FarClip);
+        frustum = Frustum.FromViewProjection(view * projection);
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        shader.SetFrame(Lighting(list.Light, sky, eye));
+
+        transparent.Clear();
+        var renderers = list.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var material = renderer.Material ?? FallbackMaterial;
+            if (!IsVisible(renderer))
+            {
+                figures.Culled++;
+                continue;
+            }
+
+            if (material.Transparent)
+            {
+                transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, eye)));
+                continue;
+            }
+
+            DrawRenderer(renderer, material, ref figures);
+        }
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(FarthestFirst.Instance);
+            Rlgl.DisableDepthMask();
+            foreach (var (renderer, _) in transparent)
+            {
+                DrawRenderer(renderer, renderer.Material!, ref figures);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        // Particles and letters are see-through at their edges: they test depth but do not write it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawBursts(camera, ref figures);
+        DrawTexts(ref figures);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        if (gizmos is not null)
+        {
+            runtime.DrawGizmos(gizmos);
+        }
+
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(DefaultNearClip, DefaultFarClip);
+        gpu.EndFrame();
+        Figures = figures;
+    }
+
+    public void Dispose()
+    {
+        gpu.Dispose();
+        shader.Dispose();
+    }
+
+    private static LitShader.FrameLighting Lighting(Light? light, Sky? sky, Vector3 eye)
+    {
+        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Transform.Forward);
+        var color = light is null ? Vector3.Zero : RaylibConvert.ToVector3(light.Color) * light.Intensity;
+        var ambient = light is null ? NoLightAmbient : RaylibConvert.ToVector3(light.Ambient);
+        return new LitShader.FrameLighting(
+            direction,
+            color,
+            ambient,
+            eye,
+            sky is null ? Vector3.Zero : RaylibConvert.ToVector3(sky.FogColor),
+            sky?.FogStart ?? 0f,
+            sky?.FogEnd ?? 0f,
+            sky?.Fog ?? false);
+    }
+
+    private bool IsVisible(MeshRenderer renderer)
+    {
+        var scale = renderer.Transform.LossyScale;
+        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return frustum.Touches(renderer.Transform.LocalToWorld.Translation, renderer.Mesh!.BoundingRadius * largest);
+    }
+
+    private void DrawRenderer(MeshRenderer renderer, Material material, ref RenderFigures figures)
+    {
+        var mesh = renderer.Mesh!;
+        var variant = material.Texture is null ? shader.Plain : shader.Textured;
+        var map = variant.Material.Maps;
+        map[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color * renderer.Tint);
+        if (material.Texture is not null)
+        {
+            map[(int)MaterialMapIndex.Albedo].Texture = gpu.Get(material.Texture);
+        }
+
+        variant.SetSurface(RaylibConvert.ToVector3(material.Emissive), material.Lit ? 1f : 0f, material.TextureScale);
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        Raylib.DrawMesh(gpu.Get(mesh), variant.Material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
+        if (material.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        figures.DrawCalls++;
+        figures.Meshes++;
+        figures.Vertices += mesh.VertexCount;
+    }
+
+    private void DrawBursts(Camera camera, ref RenderFigures figures)
+    {
+        if (list.Bursts.Count == 0)
+        {
+            return;
+        }
+
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var bursts = list.Bursts;
+        for (int b = 0; b < bursts.Count; b++)
+        {
+            var burst = bursts[b];
+            var c = RaylibConvert.ToRaylib(burst.Color);
+            Rlgl.CheckRenderBatchLimit(4 * burst.Count);
+            Rlgl.Begin(RlQuads);
+            for (int i = 0; i < burst.Count; i++)
+            {
+                if (!burst.TryGetParticle(i, out var p, out float width, out float opacity))
+                {
+                    continue;
+                }
+
+                var r = right * (width * 0.5f);
+                var u = up * (width * 0.5f);
+                Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(opacity, 0f, 1f)));
+                Corner(p - r + u, 0f, 0f);
+                Corner(p - r - u, 0f, 1f);
+                Corner(p + r - u, 1f, 1f);
+                Corner(p + r + u, 1f, 0f);
+                figures.Vertices += 4;
+            }
+
+            Rlgl.End();
+            figures.DrawCalls++;
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawTexts(ref RenderFigures figures)
+    {
+        float baseSize = fonts.World.Font.BaseSize;
+        var texts = list.Texts;
+        for (int t = 0; t < texts.Count; t++)
+        {
+            var text = texts[t];
+            // Text is laid out in atlas pixels and scaled so one line is Size metres high.
+            float metresPerPixel = text.Size / baseSize;
+            var extent = FontSet.Measure(fonts.World, text.Text, baseSize) * metresPerPixel;
+            var topLeft = text.TopLeftFor(extent);
+            var local = Matrix4x4.CreateScale(metresPerPixel, -metresPerPixel, 1f) * Matrix4x4.CreateTranslation(topLeft.X, topLeft.Y, 0f);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(RaylibConvert.ToRaylib(local * text.Transform.LocalToWorld));
+            fonts.DrawWorld(text.Text, baseSize, RaylibConvert.ToRaylib(text.Color));
+            Rlgl.PopMatrix();
+            figures.DrawCalls++;
+            figures.Texts++;
+            figures.Vertices += 4 * text.Text.Length;
+        }
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>Orders transparent surfaces so the farthest is drawn first.</summary>
+    private sealed class FarthestFirst : IComparer<(MeshRenderer Renderer, float Distance)>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare((MeshRenderer Renderer, float Distance) a, (MeshRenderer Renderer, float Distance) b) => b.Distance.CompareTo(a.Distance);
+    }
+}
+
+/// <summary>What one frame drew, for the figures overlay and the benchmark.</summary>
+internal struct RenderFigures
+{
+    public int DrawCalls;
+    public int Meshes;
+    public int Texts;
+    public int Culled;
+    public long Vertices;
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Bowshot.Engine;
+
+namespace Bowshot.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class DesktopHostTests
+{
+    [SkippableFact]
+    public void A_lit_red_box_is_drawn_before_a_blue_sky_and_saved_as_a_png()
+    {
+        using var run = WindowRun.Open(r => TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f)), frames: 3).Run();
+
+        var picture = run.Picture;
+        Assert.Equal((640, 400), (picture.Width, picture.Height));
+        Assert.Equal((640, 400), run.PngSize());
+        AssertRed(picture.GetPixel(320, 200));
+        AssertBlue(picture.GetPixel(320, 20));
+        AssertBlue(picture.GetPixel(20, 380));
+        AssertBlue(picture.GetPixel(620, 200));
+    }
+
+    [SkippableFact]
+    public void The_face_turned_to_the_light_is_brighter_than_one_lit_only_by_ambient_light()
+    {
+        float Lit(Vector3 direction)
+        {
+            using var run = WindowRun.Open(r => TestScenes.RedBox(r, direction), frames: 2).Run();
+            return run.Picture.GetPixel(320, 200).R;
+        }
+
+        float facing = Lit(new Vector3(0f, 0f, -1f));
+        float away = Lit(new Vector3(0f, 0f, 1f));
+
+        Assert.True(facing > away + 0.3f, $"lit {facing}, unlit {away}");
+    }
+
+    [SkippableFact]
+    public void A_resized_window_draws_at_its_new_size()
+    {
+        using var run = WindowRun.Open(r => TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f)), frames: 10);
+        run.Host.AfterFrame = r =>
+        {
+            if (r.Time.Frame == 3)
+            {
+                run.Host.RequestSize(900, 560);
+            }
+        };
+        run.Run();
+
+        var picture = run.Picture;
+        Assert.Equal((900, 560), (picture.Width, picture.Height));
+        Assert.Equal((900, 560), (run.Runtime.Screen.Width, run.Runtime.Screen.Height));
+        AssertRed(picture.GetPixel(450, 280));
+        // Beyond the old 640 × 400 area the sky is drawn too.
+        AssertBlue(picture.GetPixel(880, 540));
+        AssertBlue(picture.GetPixel(880, 20));
+    }
+
+    [SkippableFact]
+    public void Scripted_input_reaches_the_components_on_the_frame_it_names()
+    {
+        const string script = """
+            # frame action args
+            3 key space down
+            3 button left down
+            3 mouse 120 80
+            4 click Canvas/Play
+            5 key space up
+            6 look 5 -2
+            """;
+        Probe? probe = null;
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.CameraAndSky(r);
+            probe = r.Scenes.Create("Probe").AddComponent<Probe>();
+        }, frames: 6, script: script).Run();
+
+        var seen = probe!.Seen;
+        Assert.Equal(6, seen.Count);
+        Assert.False(seen[1].SpaceDown);
+        Assert.True(seen[2] is { SpaceDown: true, SpacePressed: true, LeftDown: true });
+        Assert.Equal(new Vector2(120f, 80f), seen[2].Mouse);
+        Assert.True(seen[3] is { SpaceDown: true, SpacePressed: false });
+        Assert.Equal(["Canvas/Play"], seen[3].Clicks);
+        Assert.Empty(seen[4].Clicks);
+        Assert.True(seen[4] is { SpaceDown: false, SpaceReleased: true });
+        Assert.Equal(new Vector2(5f, -2f), seen[5].MouseDelta);
+    }
+
+    [SkippableFact]
+    public void F3_shows_the_debug_overlay_and_only_then_are_gizmos_drawn()
+    {
+        GizmoCounter? counter = null;
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.CameraAndSky(r);
+            counter = r.Scenes.Create("Gizmo").AddComponent<GizmoCounter>();
+        }, frames: 5, script: "3 key f3 down\n4 key f3 up").Run();
+
+        Assert.True(run.Host.ShowDebugOverlay);
+        Assert.Equal([3L, 4L, 5L], counter!.Frames);
+    }
+
+    [SkippableFact]
+    public void A_quit_during_a_frame_ends_the_run_after_it_with_its_picture_and_every_quit_handler()
+    {
+        Quitter? quitter = null;
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f));
+            quitter = r.Scenes.Create("Quitter").AddComponent<Quitter>();
+        }, frames: 100).Run();
+
+        Assert.True(run.Runtime.HasQuit);
+        Assert.Equal(4, run.Stats!.Frames);
+        Assert.True(quitter!.QuitHandled);
+        AssertRed(run.Picture.GetPixel(320, 200));
+    }
+
+    [SkippableFact]
+    public void Without_a_sound_device_the_game_runs_silently_and_says_so_once()
+    {
+        using var run = WindowRun.Open(r => TestScenes.CameraAndSky(r), frames: 3, realAudio: true).Run();
+        Skip.If(run.Runtime.Audio.Output.IsAvailable, "This machine has a sound device.");
+
+        Assert.Equal(1, run.Runtime.Log.Count("No sound device could be opened; the game runs without sound."));
+    }
+
+    [SkippableFact]
+    public void Meshes_outside_the_view_are_not_drawn()
+    {
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f));
+            var behind = r.Scenes.Create("Behind").AddComponent<MeshRenderer>();
+            behind.Mesh = Mesh.Sphere;
+            behind.Transform.Position = new Vector3(0f, 0f, 5f);
+        }, frames: 2).Run();
+
+        Assert.Equal(1, run.Host.Figures.Meshes);
+        Assert.Equal(1, run.Host.Figures.Culled);
+        Assert.Equal(Mesh.Box.VertexCount, run.Host.Figures.Vertices);
+    }
+
+    [SkippableFact]
+    public void Geometry_the_next_scene_does_not_draw_is_released_after_the_load()
+    {
+        var onlyInFirst = Mesh.CreateSphere(5, 4);
+        int meshesBefore = -1;
+        using var run = WindowRun.Open(
+            r =>
+            {
+                TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f));
+                var extra = r.Scenes.Create("Extra").AddComponent<MeshRenderer>();
+                extra.Mesh = onlyInFirst;
+                extra.Transform.Position = new Vector3(1f, 0f, -4f);
+            },
+            frames: 12,
+            secondScene: r => TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f)));
+        run.Host.AfterFrame = r =>
+        {
+            if (r.Time.Frame == 3)
+            {
+                meshesBefore = run.Host.Resources.MeshCount;
+                r.Scenes.Load("Second");
+            }
+        };
+        run.Run();
+
+        Assert.Equal(2, meshesBefore);
+        Assert.Equal(1, run.Host.Resources.MeshCount);
+        AssertRed(run.Picture.GetPixel(320, 200));
+    }
+
+    internal static void AssertRed(Color c) => Assert.True(c.R > 0.45f && c.G < 0.2f && c.B < 0.2f, $"expected red, found {c}");
+
+    internal static void AssertBlue(Color c) => Assert.True(c.B > 0.6f && c.R < 0.3f, $"expected sky blue, found {c}");
+
+    private sealed class Probe : Component
+    {
+        public List<(bool SpaceDown, bool SpacePressed, bool SpaceReleased, bool LeftDown, Vector2 Mouse, Vector2 MouseDelta, string[] Clicks)> Seen { get; } = [];
+
+        protected override void Update() => Seen.Add((
+            Input.IsDown(Key.Space), Input.WasPressed(Key.Space), Input.WasReleased(Key.Space),
+            Input.IsDown(MouseButton.Left), Input.MousePosition, Input.MouseDelta, [.. Input.PendingClicks]));
+    }
+
+    private sealed class GizmoCounter : Component
+    {
+        public List<long> Frames { get; } = [];
+
+        protected override void OnDrawGizmos(IGizmos gizmos)
+        {
+            Frames.Add(Time.Frame);
+            gizmos.DrawWireSphere(new Vector3(0f, 0f, -3f), 0.5f, Color.Green);
+        }
+    }
+
+    private sealed class Quitter : Component
+    {
+        public bool QuitHandled { get; private set; }
+
+        protected override void Update()
+        {
+            if (Time.Frame == 4)
+            {
+                App.Quit();
+            }
+        }
+
+        protected override void OnApplicationQuit() => QuitHandled = true;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Bowshot.Engine;
+
+namespace Bowshot.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class TextAndPainterTests
+{
+    [SkippableTheory]
+    [InlineData(0f, true)]
+    [InlineData(180f, false)]
+    public void Text_given_the_cameras_rotation_reads_left_to_right_and_is_not_seen_from_behind(float turnDegrees, bool visible)
+    {
+        using var run = WindowRun.Open(r =>
+        {
+            var camera = TestScenes.CameraAndSky(r);
+            camera.Transform.Rotation = Angles.Euler(0f, 35f, 0f);
+            var label = r.Scenes.Create("Label");
+            // Spawned ahead of the camera with its rotation, as floating score texts are.
+            label.Transform.SetPositionAndRotation(
+                camera.Transform.Position + camera.Transform.Forward * 3f,
+                camera.Transform.Rotation * Angles.Euler(0f, turnDegrees, 0f));
+            var text = label.AddComponent<Text3D>();
+            text.Text = "L";
+            text.Size = 1.5f;
+            text.Color = Color.White;
+        }, frames: 2).Run();
+
+        var (count, leftHalf) = WhitePixels(run.Picture);
+        if (!visible)
+        {
+            Assert.Equal(0, count);
+            return;
+        }
+
+        // An "L" has most of its ink in its upright stroke on the left; mirrored, that would be on the right.
+        Assert.True(count > 500, $"only {count} white pixels");
+        Assert.True(leftHalf > count * 0.6f, $"{leftHalf} of {count} white pixels are left of the letter's middle");
+    }
+
+    [SkippableFact]
+    public void The_painter_draws_shapes_and_text_where_it_measures_them()
+    {
+        Vector2 small = default;
+        Vector2 large = default;
+        Vector2 two = default;
+        using var run = WindowRun.Open(r => TestScenes.CameraAndSky(r), frames: 2);
+        run.Host.PaintOverlay = painter =>
+        {
+            painter.FillRect(new Rect(10, 10, 100, 50), Color.Green);
+            painter.FillTriangle(new Vector2(200, 10), new Vector2(260, 70), new Vector2(200, 70), Color.Red);
+            painter.PushClip(new Rect(300, 10, 20, 20));
+            painter.FillRect(new Rect(290, 0, 100, 100), Color.White);
+            painter.PopClip();
+            painter.DrawText("HHHH", new Vector2(10, 100), 48, Color.White);
+            small = painter.MeasureText("HHHH", 24);
+            large = painter.MeasureText("HHHH", 48);
+            two = painter.MeasureText("HHHH\nHH", 48);
+        };
+        run.Run();
+
+        var p = run.Picture;
+        Assert.Equal(Color.Green, p.GetPixel(60, 35));
+        Assert.True(p.GetPixel(215, 60).R > 0.9f, "a triangle given clockwise is still filled");
+        Assert.Equal(Color.White, p.GetPixel(310, 20));
+        DesktopHostTests.AssertBlue(p.GetPixel(330, 40));
+        Assert.Equal(2f, large.X / small.X, 1);
+        Assert.Equal(large.X, two.X);
+        Assert.True(two.Y > large.Y * 1.9f);
+        // Ink within the measured box, none just past it.
+        Assert.True(CountWhite(p, 10, 100, (int)large.X, (int)large.Y) > 200);
+        Assert.Equal(0, CountWhite(p, 10 + (int)large.X + 4, 100, 30, (int)large.Y));
+    }
+
+    private static (int Count, int LeftHalf) WhitePixels(Bowshot.Engine.Desktop.FramePicture picture)
+    {
+        int count = 0;
+        int minX = int.MaxValue;
+        int maxX = int.MinValue;
+        for (int y = 0; y < picture.Height; y++)
+        {
+            for (int x = 0; x < picture.Width; x++)
+            {
+                if (IsWhite(picture.GetPixel(x, y)))
+                {
+                    count++;
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                }
+            }
+        }
+
+        int middle = (minX + maxX) / 2;
+        int left = 0;
+        for (int y = 0; y < picture.Height; y++)
+        {
+            for (int x = 0; x < middle; x++)
+            {
+                if (IsWhite(picture.GetPixel(x, y)))
+                {
+                    left++;
+                }
+            }
+        }
+
+        return (count, left);
+    }
+
+    private static int CountWhite(Bowshot.Engine.Desktop.FramePicture picture, int x0, int y0, int width, int height)
+    {
+        int count = 0;
+        for (int y = y0; y < y0 + height; y++)
+        {
+            for (int x = x0; x < x0 + width; x++)
+            {
+                if (IsWhite(picture.GetPixel(x, y)))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private static bool IsWhite(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
+}
