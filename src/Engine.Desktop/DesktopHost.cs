@@ -167,7 +167,10 @@ public sealed class DesktopHost : IDisposable
 
             stats.BeginFrame();
             long now = Stopwatch.GetTimestamp();
-            float delta = lastTicks == 0 ? FirstFrameSeconds : (float)Stopwatch.GetElapsedTime(lastTicks, now).TotalSeconds;
+            // A stalled window (dragged, or stopped in a debugger) counts as one short frame.
+            float delta = lastTicks == 0
+                ? FirstFrameSeconds
+                : MathF.Min((float)Stopwatch.GetElapsedTime(lastTicks, now).TotalSeconds, GameTime.MaxDelta);
             lastTicks = now;
 
             RunFrame(delta, stats.Frames + 1 == options.Frames, ref pictureTaken);

@@ -73,6 +73,8 @@ internal static class RaylibConvert
         keys[(int)Key.RightShift] = KeyboardKey.RightShift;
         keys[(int)Key.LeftControl] = KeyboardKey.LeftControl;
         keys[(int)Key.RightControl] = KeyboardKey.RightControl;
+        keys[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        keys[(int)Key.RightAlt] = KeyboardKey.RightAlt;
         for (int i = 0; i < 26; i++)
         {
             keys[(int)Key.A + i] = KeyboardKey.A + i;

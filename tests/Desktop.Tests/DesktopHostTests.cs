@@ -70,10 +70,16 @@ public sealed class DesktopHostTests
             6 look 5 -2
             """;
         Probe? probe = null;
+        var clickedOnFrames = new List<long>();
         using var run = WindowRun.Open(r =>
         {
             TestScenes.CameraAndSky(r);
             probe = r.Scenes.Create("Probe").AddComponent<Probe>();
+            var canvas = r.Scenes.Create("Canvas");
+            canvas.AddComponent<Canvas>();
+            var play = r.Scenes.Create("Play", canvas);
+            play.AddComponent<RectLayout>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100));
+            play.AddComponent<Button>().OnClick = () => clickedOnFrames.Add(r.Time.Frame);
         }, frames: 6, script: script).Run();
 
         var seen = probe!.Seen;
@@ -86,6 +92,7 @@ public sealed class DesktopHostTests
         Assert.Empty(seen[4].Clicks);
         Assert.True(seen[4] is { SpaceDown: false, SpaceReleased: true });
         Assert.Equal(new Vector2(5f, -2f), seen[5].MouseDelta);
+        Assert.Equal([4L], clickedOnFrames);
     }
 
     [SkippableFact]

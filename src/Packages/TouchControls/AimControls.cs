@@ -6,7 +6,8 @@ namespace Bowshot.TouchControls;
 /// <summary>
 /// Reads the aiming and fire controls of the desktop: mouse motion while the cursor is captured,
 /// the arrow keys and the right stick aim; the on-screen fire button, the left mouse button or Space
-/// (while captured) and the right trigger fire. Captures the cursor while <see cref="CapturePanel"/> is shown.
+/// (while captured) and the right trigger fire. Captures the cursor while <see cref="CapturePanel"/> is
+/// shown; holding Alt frees it, so the on-screen buttons (fire, pause) can be clicked with the pointer.
 /// </summary>
 [ExecutionOrder(-200)]
 public sealed class AimControls : Component
@@ -41,7 +42,8 @@ public sealed class AimControls : Component
 
     protected override void Update()
     {
-        bool captured = CapturePanel is not null && CapturePanel.ActiveInHierarchy;
+        bool freePointer = Input.IsDown(Key.LeftAlt) || Input.IsDown(Key.RightAlt);
+        bool captured = CapturePanel is not null && CapturePanel.ActiveInHierarchy && !freePointer;
         Input.CursorCaptured = captured;
 
         var delta = Vector2.Zero;

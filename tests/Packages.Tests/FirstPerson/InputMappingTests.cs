@@ -87,12 +87,22 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void TheOnScreenButtonHeldByThePointerHoldsFire()
+    public void WithAltHeldThePointerIsFreeAndPressingTheOnScreenButtonHoldsFire()
     {
         var runtime = Start();
-        var button = fireButton.GetComponent<Button>()!;
-        typeof(Button).GetProperty(nameof(Button.IsHeld))!.SetValue(button, true);
-        runtime.Frames(1);
+        runtime.Screen.Resize(1920, 1080);
+        fireButton.AddComponent<RectLayout>().Place(new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-200, -200), new System.Numerics.Vector2(160, 160));
+        hud.AddComponent<Canvas>();
+        runtime.Frames(2, input: i => i.SetKey(Key.LeftAlt, true));
+        Assert.False(runtime.Input.CursorCaptured);
+
+        var centre = fireButton.GetComponent<Button>()!.Rect.Centre;
+        runtime.Frames(2, input: i =>
+        {
+            i.SetKey(Key.LeftAlt, true);
+            i.SetMousePosition(centre);
+            i.SetButton(MouseButton.Left, true);
+        });
         Assert.True(mapping.fireHold);
     }
 }
