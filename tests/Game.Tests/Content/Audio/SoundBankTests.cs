@@ -1,0 +1,229 @@
+using System.Reflection;
+using Bowshot.Content;
+using Bowshot.Engine;
+
+namespace Bowshot.Game.Tests;
+
+/// <summary>One bank for the whole class: building it is the slow part.</summary>
+public sealed class SoundBankFixture
+{
+    public SoundBank Bank { get; } = SoundBank.Create();
+}
+
+public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>
+{
+    private static readonly string[] loops = [nameof(SoundBank.PlayMusic), nameof(SoundBank.MenuMusic)];
+
+    // The rings in the order of their points: 0, 1, 2, 4, 6, 8, 10.
+    private static readonly string[] ringsByPoints =
+    [
+        nameof(SoundBank.RingMiss), nameof(SoundBank.RingWhite), nameof(SoundBank.RingBlack), nameof(SoundBank.RingBlue),
+        nameof(SoundBank.RingRed), nameof(SoundBank.RingYellow), nameof(SoundBank.RingGreen),
+    ];
+
+    private SoundBank Bank => fixture.Bank;
+
+    public static TheoryData<string> ClipNames()
+    {
+        var names = new TheoryData<string>();
+        foreach (var property in ClipProperties())
+        {
+            names.Add(property.Name);
+        }
+
+        return names;
+    }
+
+    [Fact]
+    public void EveryPropertyHoldsTheClipOfItsOwnName()
+    {
+        var properties = ClipProperties();
+        Assert.Equal(23, properties.Length);
+        Assert.Equal(properties.Length, Bank.All.Count);
+        foreach (var property in properties)
+        {
+            var clip = (SoundClip)property.GetValue(Bank)!;
+            Assert.Equal(property.Name, clip.Name);
+            Assert.Contains(clip, Bank.All);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void EveryClipIsAudibleFiniteBelowClippingAndCentred(string name)
+    {
+        var clip = Clip(Bank, name);
+        Assert.Equal(SoundBank.DefaultSampleRate, clip.SampleRate);
+        Assert.NotEmpty(clip.Samples);
+        var peak = 0f;
+        var sum = 0.0;
+        foreach (var s in clip.Samples)
+        {
+            Assert.True(float.IsFinite(s), $"{name} has a sample that is not a number.");
+            peak = MathF.Max(peak, MathF.Abs(s));
+            sum += s;
+        }
+
+        Assert.InRange(peak, 0.3f, 0.95f);
+        Assert.InRange(sum / clip.Samples.Length, -1e-4, 1e-4);
+    }
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void OneShotsStartAndEndInSilence(string name)
+    {
+        if (loops.Contains(name))
+        {
+            return;
+        }
+
+        var samples = Clip(Bank, name).Samples;
+        Assert.InRange(samples[0], -1e-3f, 1e-3f);
+        Assert.InRange(samples[^1], -1e-3f, 1e-3f);
+
+        // The first millisecond rises gently instead of jumping.
+        Assert.InRange(MathF.Abs(samples[10]), 0f, 0.2f);
+    }
+
+    [Theory]
+    [InlineData(nameof(SoundBank.RingMiss), 0.15, 0.6)]
+    [InlineData(nameof(SoundBank.RingWhite), 0.3, 1.5)]
+    [InlineData(nameof(SoundBank.RingGreen), 0.6, 2.0)]
+    [InlineData(nameof(SoundBank.GoodShot), 0.4, 2.0)]
+    [InlineData(nameof(SoundBank.DrawCreak), 0.9, 1.3)]
+    [InlineData(nameof(SoundBank.Release), 0.15, 0.8)]
+    [InlineData(nameof(SoundBank.Shot), 0.3, 1.2)]
+    [InlineData(nameof(SoundBank.ImpactWood), 0.1, 0.8)]
+    [InlineData(nameof(SoundBank.ImpactTarget), 0.1, 0.8)]
+    [InlineData(nameof(SoundBank.ImpactGround), 0.1, 0.8)]
+    [InlineData(nameof(SoundBank.ImpactStone), 0.1, 0.8)]
+    [InlineData(nameof(SoundBank.Click), 0.02, 0.12)]
+    [InlineData(nameof(SoundBank.BackClick), 0.02, 0.15)]
+    [InlineData(nameof(SoundBank.HitTick), 0.01, 0.08)]
+    [InlineData(nameof(SoundBank.LevelWon), 1.5, 4.5)]
+    [InlineData(nameof(SoundBank.GameOver), 1.5, 4.5)]
+    [InlineData(nameof(SoundBank.Loading), 0.8, 3.0)]
+    [InlineData(nameof(SoundBank.PlayMusic), 20.0, 40.0)]
+    [InlineData(nameof(SoundBank.MenuMusic), 20.0, 40.0)]
+    public void ClipsLastAsLongAsTheirMomentNeeds(string name, double shortest, double longest)
+    {
+        Assert.InRange(Clip(Bank, name).Length, shortest, longest);
+    }
+
+    [Fact]
+    public void RingSoundsRiseInPitchAndBrightnessWithThePoints()
+    {
+        AssertRingsRise(Bank);
+    }
+
+    [Theory]
+    [InlineData(nameof(SoundBank.PlayMusic))]
+    [InlineData(nameof(SoundBank.MenuMusic))]
+    public void LoopsRunOnFromTheirEndIntoTheirStart(string name)
+    {
+        var clip = Clip(Bank, name);
+        var samples = clip.Samples;
+
+        // The jump across the join is no bigger than the ordinary jumps between neighbouring samples.
+        var steps = new float[samples.Length - 1];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i] = MathF.Abs(samples[i + 1] - samples[i]);
+        }
+
+        Array.Sort(steps);
+        var join = MathF.Abs(samples[0] - samples[^1]);
+        Assert.True(join <= steps[(int)(steps.Length * 0.999)], $"{name} jumps by {join} at its join.");
+
+        // And it does not fade out or in around the join: the music goes on through it.
+        var quarterSecond = clip.SampleRate / 4;
+        var whole = Rms(samples, 0, samples.Length);
+        Assert.True(Rms(samples, samples.Length - quarterSecond, quarterSecond) > 0.3 * whole, $"{name} fades out before its end.");
+        Assert.True(Rms(samples, 0, quarterSecond) > 0.3 * whole, $"{name} fades in after its start.");
+    }
+
+    [Fact]
+    public void BuildingTwiceGivesTheSameSamples()
+    {
+        var again = SoundBank.Create();
+        for (var i = 0; i < Bank.All.Count; i++)
+        {
+            Assert.Equal(Bank.All[i].Name, again.All[i].Name);
+            Assert.True(Bank.All[i].Samples.AsSpan().SequenceEqual(again.All[i].Samples), $"{Bank.All[i].Name} differs between builds.");
+        }
+    }
+
+    [Theory]
+    [InlineData(22050)]
+    [InlineData(48000)]
+    public void OtherSampleRatesGiveTheSameSounds(int sampleRate)
+    {
+        var other = SoundBank.Create(sampleRate);
+        for (var i = 0; i < Bank.All.Count; i++)
+        {
+            Assert.Equal(sampleRate, other.All[i].SampleRate);
+            // Lengths are loose: where a noisy tail drops below hearing depends on the noise itself.
+            Assert.InRange(other.All[i].Length, Bank.All[i].Length * 0.85, Bank.All[i].Length * 1.15);
+            Assert.InRange(Peak(other.All[i]), 0.3f, 0.95f);
+        }
+
+        foreach (var name in ringsByPoints[1..])
+        {
+            var here = Clip(Bank, name);
+            var there = Clip(other, name);
+            var pitch = Spectrum.Dominant(here.Samples, here.SampleRate);
+            Assert.InRange(Spectrum.Dominant(there.Samples, there.SampleRate), pitch * 0.99, pitch * 1.01);
+        }
+
+        AssertRingsRise(other);
+    }
+
+    [Fact]
+    public void TooLowASampleRateIsRefused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => SoundBank.Create(4000));
+    }
+
+    private static void AssertRingsRise(SoundBank bank)
+    {
+        var previousCentroid = 0.0;
+        var previousPitch = 0.0;
+        foreach (var name in ringsByPoints)
+        {
+            var clip = Clip(bank, name);
+            var centroid = Spectrum.Centroid(clip.Samples, clip.SampleRate);
+            var pitch = Spectrum.Dominant(clip.Samples, clip.SampleRate);
+            Assert.True(centroid > previousCentroid * 1.05, $"{name} is not brighter than the ring below it ({centroid:0} Hz after {previousCentroid:0} Hz).");
+            Assert.True(pitch > previousPitch * 1.05, $"{name} is not higher than the ring below it ({pitch:0} Hz after {previousPitch:0} Hz).");
+            previousCentroid = centroid;
+            previousPitch = pitch;
+        }
+    }
+
+    private static float Peak(SoundClip clip)
+    {
+        var peak = 0f;
+        foreach (var s in clip.Samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+
+        return peak;
+    }
+
+    private static double Rms(float[] samples, int start, int count)
+    {
+        var sum = 0.0;
+        for (var i = start; i < start + count; i++)
+        {
+            sum += samples[i] * samples[i];
+        }
+
+        return Math.Sqrt(sum / count);
+    }
+
+    private static PropertyInfo[] ClipProperties() =>
+        Array.FindAll(typeof(SoundBank).GetProperties(BindingFlags.Public | BindingFlags.Instance), p => p.PropertyType == typeof(SoundClip));
+
+    private static SoundClip Clip(SoundBank bank, string name) => (SoundClip)typeof(SoundBank).GetProperty(name)!.GetValue(bank)!;
+}
