@@ -13,13 +13,26 @@ internal static class PhysicsWarmUp
 
     private static int started;
 
-    public static void EnsureDone()
+    /// <summary>Warms up once per process; a failure only costs the first frame its time, so it is logged to <paramref name="log"/> and play goes on.</summary>
+    public static void EnsureDone(DevLog log)
     {
         if (Interlocked.Exchange(ref started, 1) != 0)
         {
             return;
         }
 
+        try
+        {
+            Run();
+        }
+        catch (Exception e)
+        {
+            log.Exception(e, "warming up the physics");
+        }
+    }
+
+    private static void Run()
+    {
         using var runtime = new Runtime(new RuntimeOptions
         {
             Scenes = new SceneList([new SceneDefinition("physics warm-up", Build)]),

@@ -98,6 +98,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Releases the solver's memory; the world is unusable afterwards.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -146,7 +147,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Synchronize();
         if (world is not null)
         {
-            PhysicsWarmUp.EnsureDone();
+            PhysicsWarmUp.EnsureDone(runtime.Log);
         }
     }
 

@@ -73,6 +73,30 @@ public sealed class PhysicsLifecycleTests
     }
 
     [Fact]
+    public void A_rigid_body_added_to_a_static_collider_sets_it_falling_and_removing_it_makes_it_static_again()
+    {
+        using var scene = new PhysicsScene(s =>
+        {
+            PhysicsScene.Ground(s);
+            PhysicsScene.Box(s, "crate", new Vector3(0f, 3f, 0f), Vector3.One);
+        });
+        scene.Run(0.5f);
+        Assert.Equal(3f, scene["crate"].Transform.Position.Y);
+
+        var body = scene["crate"].AddComponent<RigidBody>();
+        scene.Run(0.5f);
+        Assert.True(scene["crate"].Transform.Position.Y < 2f);
+
+        scene.Scenes.DestroyNow(body);
+        scene["crate"].Transform.Position = new Vector3(0f, 3f, 0f);
+        scene.Run(0.5f);
+        Assert.Equal(3f, scene["crate"].Transform.Position.Y);
+        Assert.True(scene.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, LayerMask.Everything, QueryTriggers.Ignore, out var hit));
+        Assert.Null(hit.RigidBody);
+        Assert.Equal(3.5f, hit.Point.Y, 1e-4f);
+    }
+
+    [Fact]
     public void Loading_a_scene_again_leaves_only_the_new_scene_in_the_world()
     {
         using var scene = new PhysicsScene(s => PhysicsScene.Box(s, "post", new Vector3(0f, 0f, -3f), Vector3.One));

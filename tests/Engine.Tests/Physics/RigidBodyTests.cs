@@ -131,6 +131,26 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void A_body_put_to_sleep_stops_at_once_until_woken()
+    {
+        using var scene = new PhysicsScene(s => PhysicsScene.Crate(s, "box", new Vector3(0f, 10f, 0f)));
+        var body = scene["box"].GetComponent<RigidBody>()!;
+        scene.Run(0.5f);
+
+        body.Sleep();
+        Assert.True(body.IsSleeping);
+        float heldAt = scene["box"].Transform.Position.Y;
+        scene.Run(0.5f);
+        Assert.Equal(heldAt, scene["box"].Transform.Position.Y);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+
+        body.WakeUp();
+        Assert.False(body.IsSleeping);
+        scene.Run(0.5f);
+        Assert.True(scene["box"].Transform.Position.Y < heldAt - 1f);
+    }
+
+    [Fact]
     public void A_dynamic_body_under_a_moved_parent_falls_in_world_space()
     {
         using var scene = new PhysicsScene(s =>
