@@ -80,6 +80,28 @@ internal sealed class BodyLink
     /// <summary>The world position of the centre of mass.</summary>
     public Vector3 Position => Body.Position;
 
+    /// <summary>Velocity of the centre of mass, m/s; setting it wakes the body.</summary>
+    public Vector3 Velocity
+    {
+        get => Body.Velocity;
+        set
+        {
+            Body.Velocity = value;
+            Wake();
+        }
+    }
+
+    /// <summary>Spin about world axes, rad/s; setting it wakes the body.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body.AngularVelocity;
+        set
+        {
+            Body.AngularVelocity = value;
+            Wake();
+        }
+    }
+
     public static BodyLink ForRigidBody(World world, RigidBody owner)
     {
         var link = new BodyLink(world, owner, null);
@@ -169,17 +191,11 @@ internal sealed class BodyLink
         Body.SetMassInertia(inertia, mass, false);
     }
 
-    /// <summary>Before a step: a static body follows its collider's transform when it has moved.</summary>
-    public void PullStaticPose()
-    {
-        if (Frame.PoseVersion != SyncedPoseVersion)
-        {
-            PlaceAtFrame();
-        }
-    }
-
-    /// <summary>Before a step: a dynamic body moved by the game since the last step is placed where its transform now is.</summary>
-    public void PullDynamicPose()
+    /// <summary>
+    /// Before a step: a static body follows its collider's transform when that has moved, and a dynamic body
+    /// the game has moved since the last step is placed where its transform now is.
+    /// </summary>
+    public void PullPoseIfMoved()
     {
         if (Frame.PoseVersion != SyncedPoseVersion)
         {
@@ -257,26 +273,6 @@ internal sealed class BodyLink
         if (squared > max * max)
         {
             Body.AngularVelocity = spin * (max / MathF.Sqrt(squared));
-        }
-    }
-
-    public Vector3 Velocity
-    {
-        get => Body.Velocity;
-        set
-        {
-            Body.Velocity = value;
-            Wake();
-        }
-    }
-
-    public Vector3 AngularVelocity
-    {
-        get => Body.AngularVelocity;
-        set
-        {
-            Body.AngularVelocity = value;
-            Wake();
         }
     }
 

@@ -259,7 +259,7 @@ public sealed partial class PhysicsWorld
         {
             if (link.IsStatic)
             {
-                link.PullStaticPose();
+                link.PullPoseIfMoved();
             }
             else if (link.IsKinematic)
             {
@@ -267,7 +267,7 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                link.PullDynamicPose();
+                link.PullPoseIfMoved();
                 link.UpdateDamping(step);
                 link.Owner!.ApplyPendingForces(link, step);
                 link.ClampAngularVelocity();

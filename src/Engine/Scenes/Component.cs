@@ -11,13 +11,12 @@ namespace Bowshot.Engine;
 public abstract class Component
 {
     private SceneObject? sceneObject;
+    private bool enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("The component is not attached to a scene object.");
 
     public Transform Transform => SceneObject.Transform;
-
-    private bool enabled = true;
 
     /// <summary>A disabled component gets no per-frame callbacks; what "disabled" means beyond that is the component's own.</summary>
     public bool Enabled
