@@ -11,6 +11,7 @@ namespace Bowshot.Engine;
 public abstract class Component
 {
     private SceneObject? sceneObject;
+    private bool enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("The component is not attached to a scene object.");
@@ -18,7 +19,20 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>A disabled component gets no per-frame callbacks; what "disabled" means beyond that is the component's own.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            OnEnabledChanged();
+        }
+    }
 
     /// <summary>False once the component or its object has been destroyed.</summary>
     public bool IsAlive { get; private set; } = true;
@@ -51,6 +65,11 @@ public abstract class Component
     protected Screen Screen => Runtime.Screen;
 
     protected ImmediateGui Gui => Runtime.Gui;
+
+    /// <summary>After <see cref="Enabled"/> has changed; engine components that live outside the callbacks (colliders, bodies) follow it here.</summary>
+    private protected virtual void OnEnabledChanged()
+    {
+    }
 
     /// <summary>Once, when the component is created (for a component on an inactive object: when the object first becomes active).</summary>
     protected internal virtual void Awake()

@@ -111,6 +111,7 @@ public sealed class SceneObject
         }
 
         ActiveSelf = active;
+        Runtime.Physics.OnHierarchyChanged();
         if (active && IsAlive)
         {
             Runtime.Components.OnActivated();
@@ -253,5 +254,9 @@ public sealed class SceneObject
 
     internal void MarkDestroyed() => IsAlive = false;
 
-    internal void OnParentChanged() => Runtime.Scenes.OnParentChanged(this);
+    internal void OnParentChanged()
+    {
+        Runtime.Scenes.OnParentChanged(this);
+        Runtime.Physics.OnHierarchyChanged();
+    }
 }
