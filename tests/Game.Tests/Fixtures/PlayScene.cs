@@ -116,14 +116,12 @@ public sealed class PlayScene
         var bows = new WeaponBehavior[Guns];
         for (int i = 0; i < Guns; i++)
         {
-            bows[i] = scenes.Create("Bow" + i, Player).AddComponent<WeaponBehavior>();
-            bows[i].ammo = SceneArrows;
+            bows[i] = StandInBow(scenes.Create("Bow" + i, Player));
         }
 
         d.guns = bows;
         // Without bows in the list, the fired bow is one the level never sets.
-        d.WeaponFire = Guns > 0 ? bows[0] : scenes.Create("LoneBow", Player).AddComponent<WeaponBehavior>();
-        d.WeaponFire.ammo = SceneArrows;
+        d.WeaponFire = Guns > 0 ? bows[0] : StandInBow(scenes.Create("LoneBow", Player));
 
         TemplateHolder = Hidden(scenes.Create("Templates"));
         var templates = new Dictionary<string, SceneObject>();
@@ -227,4 +225,13 @@ public sealed class PlayScene
     }
 
     private static SoundClip Clip(string name) => new(name, new float[441], 44_100);
+
+    /// <summary>A bow that only counts arrows: switched off, so it never draws or looks for its parts.</summary>
+    private WeaponBehavior StandInBow(SceneObject holder)
+    {
+        var bow = holder.AddComponent<WeaponBehavior>();
+        bow.ammo = SceneArrows;
+        bow.Enabled = false;
+        return bow;
+    }
 }
