@@ -42,17 +42,26 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
-    public void ARemovedObjectIsNeverHandedOutAgain()
+    public void ARemovedObjectIsNeverHandedOutAgainAndAFreshCopyTakesItsTurn()
     {
         var runtime = Start();
         var arrows = pool.ObjectsOf(1).ToList();
         runtime.Scenes.DestroyNow(arrows[1]);
-        var handedOut = Enumerable.Range(0, 4).Select(_ => pool.Spawn(1, Vector3.Zero, Quaternion.Identity)).ToList();
-        Assert.Equal([arrows[0], arrows[2], arrows[0], arrows[2]], handedOut);
+        var handedOut = Enumerable.Range(0, 4).Select(_ => pool.Spawn(1, Vector3.Zero, Quaternion.Identity)!).ToList();
 
-        runtime.Scenes.DestroyNow(arrows[0]);
-        runtime.Scenes.DestroyNow(arrows[2]);
-        Assert.Null(pool.Spawn(1, Vector3.Zero, Quaternion.Identity));
+        Assert.Same(arrows[0], handedOut[0]);
+        Assert.DoesNotContain(arrows[1], handedOut);
+        Assert.True(handedOut[1].IsAlive);
+        Assert.Equal("Arrow", handedOut[1].Name);
+        Assert.Same(pool.Transform, handedOut[1].Transform.Parent);
+        Assert.Equal([arrows[2], arrows[0]], handedOut[2..]);
+
+        foreach (var arrow in pool.ObjectsOf(1).ToList())
+        {
+            runtime.Scenes.DestroyNow(arrow);
+        }
+
+        Assert.True(pool.Spawn(1, Vector3.Zero, Quaternion.Identity)!.IsAlive);
     }
 
     [Fact]

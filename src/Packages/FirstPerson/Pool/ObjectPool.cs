@@ -6,7 +6,8 @@ namespace Bowshot.FirstPerson;
 /// <summary>
 /// Pools of reusable objects by index, each filled with copies of a template when the scene starts.
 /// Spawning hands out the pool's objects in turn, whether or not the next one is still in use, but
-/// never one that has been removed from the scene. Idle objects wait, inactive, under the pool's object.
+/// never one that has been removed from the scene: a removed object's place is taken by a fresh copy,
+/// so a pool never runs dry. Idle objects wait, inactive, under the pool's object.
 /// </summary>
 public sealed class ObjectPool : Component
 {
@@ -23,12 +24,12 @@ public sealed class ObjectPool : Component
 
     /// <summary>
     /// Places the next object of pool <paramref name="index"/> at a world pose, makes it active and
-    /// returns it; null when every object of the pool has been removed.
+    /// returns it; null only for a pool without a template or objects.
     /// </summary>
     public SceneObject? Spawn(int index, Vector3 position, Quaternion rotation)
     {
         var pool = pools[index];
-        var spawned = pool.Next();
+        var spawned = pool.Next(this);
         if (spawned is null)
         {
             return null;
@@ -73,26 +74,33 @@ public sealed class ObjectPool : Component
 
             for (int i = 0; i < size; i++)
             {
-                var copy = owner.Scenes.Instantiate(template, owner.Transform.Position, owner.Transform.Rotation);
-                copy.SetActive(false);
-                copy.Transform.SetParent(owner.Transform, keepWorldPose: true);
-                objects.Add(copy);
+                objects.Add(NewCopy(owner));
             }
         }
 
-        internal SceneObject? Next()
+        internal SceneObject? Next(ObjectPool owner)
         {
-            for (int tried = 0; tried < objects.Count; tried++)
+            if (objects.Count == 0)
             {
-                var candidate = objects[next];
-                next = (next + 1) % objects.Count;
-                if (candidate.IsAlive)
-                {
-                    return candidate;
-                }
+                return null;
             }
 
-            return null;
+            int slot = next;
+            next = (next + 1) % objects.Count;
+            if (!objects[slot].IsAlive)
+            {
+                objects[slot] = NewCopy(owner);
+            }
+
+            return objects[slot];
+        }
+
+        private SceneObject NewCopy(ObjectPool owner)
+        {
+            var copy = owner.Scenes.Instantiate(template!, owner.Transform.Position, owner.Transform.Rotation);
+            copy.SetActive(false);
+            copy.Transform.SetParent(owner.Transform, keepWorldPose: true);
+            return copy;
         }
     }
 }
