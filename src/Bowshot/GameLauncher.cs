@@ -48,7 +48,7 @@ public static class GameLauncher
             LogConsole = errors,
         });
         runtime.Screen.Resize(options.Width, options.Height);
-        runtime.Start(options.Scene);
+        runtime.Start(options.Scene ?? GameStart.Prepare(options.Level, options.Endless));
 
         var stats = new HeadlessHost(runtime)
         {
@@ -100,7 +100,7 @@ public static class GameLauncher
 
         using (host)
         {
-            runtime.Start(options.Scene);
+            runtime.Start(options.Scene ?? GameStart.Prepare(options.Level, options.Endless));
             var stats = host.Run();
             Finish(runtime, options, stats, output);
         }

@@ -213,9 +213,10 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetWindowSize(size.Width, size.Height);
         }
 
+        // Capture follows what the game asked for last frame, before this frame's motion is read.
+        input.FollowCursorCapture(runtime.Input);
         input.Poll(runtime.Input, runtime.Time.Frame + 1);
         HandleHostKeys();
-        input.FollowCursorCapture(runtime.Input);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         runtime.Screen.Resize(width, height);

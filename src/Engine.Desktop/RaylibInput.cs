@@ -15,9 +15,14 @@ internal sealed class RaylibInput
 
     private static readonly Vector2 Unset = new(float.NaN);
 
+    // The warp of a capture can arrive a frame late on some window systems.
+    private const int WarpFrames = 2;
+
     private readonly InputState scripted = new();
     private readonly InputScript? script;
     private bool captured;
+    // The first reading after the window opens is the pointer's jump to where it happens to be.
+    private int framesToIgnoreMotion = WarpFrames;
 
     public RaylibInput(InputScript? script)
     {
@@ -45,7 +50,10 @@ internal sealed class RaylibInput
 
         var pointer = scripted.MousePosition;
         input.SetMousePosition(float.IsNaN(pointer.X) ? Raylib.GetMousePosition() : pointer);
-        input.AddMouseDelta(Raylib.GetMouseDelta() + scripted.MouseDelta);
+        // Capturing or freeing the cursor warps it; that jump is not the player's motion.
+        var motion = framesToIgnoreMotion > 0 ? Vector2.Zero : Raylib.GetMouseDelta();
+        framesToIgnoreMotion = Math.Max(0, framesToIgnoreMotion - 1);
+        input.AddMouseDelta(motion + scripted.MouseDelta);
         input.AddWheel(Raylib.GetMouseWheelMove());
 
         bool pad = Raylib.IsGamepadAvailable(0);
@@ -83,6 +91,7 @@ internal sealed class RaylibInput
         }
 
         captured = input.CursorCaptured;
+        framesToIgnoreMotion = WarpFrames;
         if (captured)
         {
             Raylib.DisableCursor();

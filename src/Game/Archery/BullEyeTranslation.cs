@@ -5,6 +5,9 @@ namespace Bowshot.Game;
 /// <summary>Moves a target back and forth along its own forward axis between two end markers.</summary>
 public sealed class BullEyeTranslation : Component
 {
+    /// <summary>Within this many metres of a marker a mover turns back.</summary>
+    public const float TurnDistance = MoverRules.TurnDistance;
+
     /// <summary>The travelling object.</summary>
     public SceneObject? Center;
 

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Bowshot.Engine;
+using Bowshot.Game;
+
+namespace Bowshot.Content;
+
+/// <summary>
+/// The gameplay scene: four stage areas, the player with the bow, the target templates, the HUD and
+/// panels, and the level director that builds the chosen level from them.
+/// </summary>
+internal static class GamePlayScene
+{
+    // What the scene gives the director before the level build overwrites it: endless mode keeps the goal,
+    // and a level number the table does not know keeps the clock.
+    private const int SceneGoalScore = 100;
+    private const float SceneTimer = 60f;
+
+    public static void Build(Runtime runtime)
+    {
+        var s = runtime.Scenes;
+        var sounds = GameAssets.Sounds;
+
+        var templates = s.Create("Templates");
+        templates.SetActive(false);
+        var kit = new TemplateKit(s, templates, FloatingText(s, templates, "ScoreText", "", Palette.Text, 2f), FloatingText(s, templates, "ArrowAddedText", "+1 ARROW", Palette.Gold, 1.2f), HitEffect(s, templates), sounds);
+        var targets = TargetTemplates.Build(kit);
+        var areas = StageAreas.Build(s);
+        var rig = PlayerRig.Build(s, templates);
+
+        var directorObject = s.Create(GameManager.ObjectName);
+        directorObject.AddComponent<AudioPlayer>();
+        var d = directorObject.AddComponent<GameManager>();
+        d.GoalScore = SceneGoalScore;
+        d.Timer = SceneTimer;
+        d.togel = true;
+        d.AudioPlay = true;
+        d.player = rig.Player;
+        d.PlayerSpawnPoint = areas.ShootingPositions;
+        d.S1BullEyeSwawnpoint = areas.SpawnPoints[0];
+        d.S2BullEyeSwawnpoint = areas.SpawnPoints[1];
+        d.S3BullEyeSwawnpoint = areas.SpawnPoints[2];
+        d.S4BullEyeSwawnpoint = areas.SpawnPoints[3];
+        d.SingleBulleye = targets.SingleBulleye;
+        d.SingleBulleyeTrans = targets.SingleBulleyeTrans;
+        d.MovingTarget = targets.MovingTarget;
+        d.MovingtargetonStand = targets.MovingtargetonStand;
+        d.ChessModle = targets.ChessModle;
+        d.Fan = targets.Fan;
+        d.Cart = targets.Cart;
+        d.Rooler = targets.Rooler;
+        d.Star = targets.Star;
+        d.Stand = targets.Stand;
+        d.ButtonPress = sounds.Click;
+        d.GameOverSound = sounds.GameOver;
+        d.LevelCompleteSound = sounds.LevelWon;
+        d.guns = [rig.Bow];
+        d.WeaponFire = rig.Bow;
+        d.inputControlScript = rig.Input;
+        directorObject.AddComponent<HudKeys>().director = d;
+
+        var canvas = s.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        HudBuilder.Build(s, canvas, d, rig);
+        PanelBuilder.Build(s, canvas, d);
+
+        Surroundings(s, rig);
+        var music = s.Create("Music").AddComponent<AudioPlayer>();
+        music.Clip = sounds.PlayMusic;
+        music.Loop = true;
+        music.Volume = 0.55f;
+        music.PlayOnAwake = true;
+    }
+
+    private static void Surroundings(SceneManager s, PlayerRig rig)
+    {
+        var sun = s.Create("Sun").AddComponent<Light>();
+        var sky = s.Create("Sky").AddComponent<Sky>();
+        var atmosphere = sky.SceneObject.AddComponent<StageAtmosphere>();
+        atmosphere.sky = sky;
+        atmosphere.sun = sun;
+        atmosphere.player = rig.Player.Transform;
+    }
+
+    /// <summary>A floating text template: it rises, grows and is gone after 1.5 s.</summary>
+    private static Text3D FloatingText(SceneManager s, SceneObject templates, string name, string text, Color color, float speed)
+    {
+        var holder = s.Create(name, templates);
+        var label = holder.AddComponent<Text3D>();
+        label.Text = text;
+        label.Color = color;
+        label.Size = 0.7f;
+        holder.AddComponent<TextScript>().textspeed = speed;
+        return label;
+    }
+
+    /// <summary>The burst of gold and white bits when an inner ring is hit.</summary>
+    private static SceneObject HitEffect(SceneManager s, SceneObject templates)
+    {
+        var effect = s.Create("HitEffect", templates);
+        var gold = effect.AddComponent<ParticleBurst>();
+        gold.Count = 28;
+        gold.Color = Palette.Gold;
+        gold.Speed = 4f;
+        gold.Lifetime = 0.9f;
+        gold.Size = 0.12f;
+        gold.Gravity = 5f;
+        var white = s.Create("Sparks", effect).AddComponent<ParticleBurst>();
+        white.Count = 16;
+        white.Color = Color.White;
+        white.Speed = 6f;
+        white.Lifetime = 0.5f;
+        white.Size = 0.07f;
+        white.Seed = 7;
+        effect.AddComponent<Lifetime>().seconds = 1.2f;
+        effect.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
+        return effect;
+    }
+}

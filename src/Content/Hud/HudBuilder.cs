@@ -1,0 +1,71 @@
+using System.Numerics;
+using Bowshot.Engine;
+using Bowshot.FirstPerson;
+using Bowshot.Game;
+using Bowshot.TouchControls;
+
+namespace Bowshot.Content;
+
+/// <summary>The in-game HUD: score, ten-point hits, clock, arrows, the draw gauges, the fire and pause buttons, the crosshair.</summary>
+internal static class HudBuilder
+{
+    // The power gauge fills by 0.06 a held frame, so this range fills it in the second a full draw takes.
+    private const float PowerRange = 60 * 0.06f;
+    private const float ForceRange = 10f;
+
+    public static SceneObject Build(SceneManager s, SceneObject canvas, GameManager d, PlayerRig rig)
+    {
+        var hud = UiKit.Fill(s, "GamePanel", canvas);
+        d.GamePanel = hud;
+
+        var scoreBox = UiKit.Box(s, "ScoreBox", hud, Vector2.Zero, new Vector2(40f, 36f), new Vector2(600f, 160f));
+        UiKit.Backing(scoreBox, Palette.HudBox, 30f);
+        d.Scoretext = UiKit.Text(s, "Scoretext", scoreBox, "", 42f, Vector2.Zero, new Vector2(32f, 18f), new Vector2(560f, 60f), TextAlignment.Left);
+        UiKit.Icon(s, "TenIcon", scoreBox, Sprite.Target, Vector2.Zero, new Vector2(32f, 92f), new Vector2(48f, 48f), Palette.Gold);
+        d.targetRemaintext = UiKit.Text(s, "targetRemaintext", scoreBox, "", 40f, Vector2.Zero, new Vector2(70f, 86f), new Vector2(480f, 60f), TextAlignment.Left, Palette.Gold);
+
+        var clock = UiKit.Box(s, "ClockBox", hud, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(380f, 96f));
+        UiKit.Backing(clock, Palette.HudBox, 48f);
+        d.TimeText = UiKit.Text(s, "TimeText", clock, "", 54f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 80f));
+
+        var pause = UiKit.Button(s, "PauseButton", hud, "", d.Pause, new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(116f, 116f), Palette.HudBox);
+        UiKit.Icon(s, "Icon", pause.SceneObject, Sprite.Pause, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), Palette.Text);
+
+        var quiver = UiKit.Box(s, "ArrowsBox", hud, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(300f, 128f));
+        UiKit.Backing(quiver, Palette.HudBox, 30f);
+        UiKit.Icon(s, "ArrowIcon", quiver, Sprite.ArcheryArrow, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(84f, 84f), Palette.Text);
+        rig.Bow.ammotext = UiKit.Text(s, "ammotext", quiver, "", 68f, new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(160f, 100f), TextAlignment.Left);
+
+        var gauges = UiKit.Box(s, "Gauges", hud, new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(760f, 120f));
+        UiKit.Backing(gauges, Palette.HudBox, 30f);
+        d.Power = Gauge(s, "Power", gauges, new Vector2(-60f, -22f), new Vector2(560f, 34f), PowerRange, 0f, Palette.Gold);
+        d.Force = Gauge(s, "Force", gauges, new Vector2(-60f, 26f), new Vector2(560f, 16f), ForceRange, ForceRange, Palette.Success);
+        d.SliderValue = UiKit.Text(s, "SliderValue", gauges, "10.0", 44f, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(130f, 70f), TextAlignment.Right);
+
+        var fire = UiKit.Button(s, "FireButton", hud, "", null, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(230f, 230f), Palette.Danger.WithAlpha(0.85f));
+        UiKit.Icon(s, "Icon", fire.SceneObject, Sprite.ArcheryArrow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), Palette.Text);
+        d.FireButton = fire.SceneObject;
+        rig.Controls.fireButton = fire.SceneObject.AddComponent<FireButton>();
+        rig.Controls.CapturePanel = hud;
+
+        UiKit.Icon(s, "Crosshair", hud, Sprite.Crosshair, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), Palette.Text.WithAlpha(0.9f));
+        var marker = UiKit.Icon(s, "HitMarker", hud, Sprite.Close, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Palette.Gold);
+        marker.Enabled = false;
+        var hitMarker = marker.SceneObject.AddComponent<HitMarker>();
+        hitMarker.player = rig.FirstPerson;
+        hitMarker.marker = marker;
+        return hud;
+    }
+
+    private static Slider Gauge(SceneManager s, string name, SceneObject parent, Vector2 position, Vector2 size, float max, float value, Color fill)
+    {
+        var slider = UiKit.Box(s, name, parent, new Vector2(0.5f, 0.5f), position, size).AddComponent<Slider>();
+        slider.MinValue = 0f;
+        slider.MaxValue = max;
+        slider.Value = value;
+        slider.Interactable = false;
+        slider.ShowHandle = false;
+        slider.FillColor = fill;
+        return slider;
+    }
+}

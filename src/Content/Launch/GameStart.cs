@@ -1,0 +1,33 @@
+using Bowshot.Game;
+
+namespace Bowshot.Content;
+
+/// <summary>How the program's --level and --endless options start the game: straight into play.</summary>
+public static class GameStart
+{
+    /// <summary>
+    /// Sets the class-wide values as the level board or the menu's endless button would, and returns
+    /// the scene to start in: the gameplay scene when a level or endless layout is asked for, else null
+    /// (the build's first scene).
+    /// </summary>
+    public static string? Prepare(int? level, int? endlessLayout)
+    {
+        if (level is int n)
+        {
+            LevelSelection.LevelSelected = n;
+            MenuManager.Endless = false;
+            MenuManager.Complete = n / 10;
+            return SceneNames.GamePlay;
+        }
+
+        if (endlessLayout is int layout)
+        {
+            LevelSelection.LevelSelected = LevelNumbers.Endless;
+            MenuManager.Endless = true;
+            MenuManager.EndlessNo = layout;
+            return SceneNames.GamePlay;
+        }
+
+        return null;
+    }
+}

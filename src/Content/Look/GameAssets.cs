@@ -1,0 +1,26 @@
+using Bowshot.Engine;
+
+namespace Bowshot.Content;
+
+/// <summary>
+/// Everything the scenes share that never changes once made (sounds, textures, materials), built once
+/// per process on first use, so reloading a scene costs nothing of it again.
+/// </summary>
+internal static class GameAssets
+{
+    private static readonly Lazy<SoundBank> SharedSounds = new(() => SoundBank.Create());
+
+    public static SoundBank Sounds => SharedSounds.Value;
+
+    /// <summary>Lit, coloured by the <see cref="ColorAtlas"/>: every model built with <see cref="ShapeBuilder"/>.</summary>
+    public static readonly Lazy<Material> Atlas = new(() => new Material(Color.White) { Name = "Atlas", Texture = ColorAtlas.Texture });
+
+    /// <summary>The face of every ring target: the seven rings in their colours.</summary>
+    public static readonly Lazy<Material> RingFace = new(() => new Material(Color.White) { Name = "Ring face", Texture = Textures.RingFace });
+
+    /// <summary>The face of a single bull's-eye: red and white rings round a gold centre.</summary>
+    public static readonly Lazy<Material> BullseyeFace = new(() => new Material(Color.White) { Name = "Bull's-eye face", Texture = Textures.BullseyeFace });
+
+    /// <summary>Unlit colour for things that glow (lamps, the sun's disc).</summary>
+    public static Material Glow(Color color) => new(color) { Name = "Glow", Lit = false };
+}

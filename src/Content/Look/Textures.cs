@@ -1,0 +1,93 @@
+using Bowshot.Engine;
+
+namespace Bowshot.Content;
+
+/// <summary>The game's pictures, painted by code.</summary>
+internal static class Textures
+{
+    /// <summary>The outer radius of each ring, as a share of the face's radius, centre outward.</summary>
+    public static readonly float[] RingRadii = [0.2f, 0.36f, 0.52f, 0.68f, 0.84f, 1f];
+
+    private static readonly Color[] RingColors =
+        [Palette.RingGreen, Palette.RingYellow, Palette.RingRed, Palette.RingBlue, Palette.RingBlack, Palette.RingWhite];
+
+    private static readonly Lazy<Texture> SharedRingFace = new(() => Rings("Ring face", RingColors, RingRadii));
+
+    private static readonly Lazy<Texture> SharedBullseye = new(() => Rings(
+        "Bull's-eye face",
+        [Palette.Gold, Palette.RingRed, Palette.RingWhite, Palette.RingRed, Palette.RingWhite],
+        [0.22f, 0.42f, 0.62f, 0.82f, 1f]));
+
+    public static Texture RingFace => SharedRingFace.Value;
+
+    public static Texture BullseyeFace => SharedBullseye.Value;
+
+    /// <summary>A ground texture: a base colour with soft, seeded speckles of two others.</summary>
+    public static Texture Speckled(string name, Color baseColor, Color light, Color dark, int seed, int size = 128)
+    {
+        return Texture.Create(name, size, size, (x, y) =>
+        {
+            float n = Noise(x, y, seed, size);
+            float fine = Hash(x * 7 + 3, y * 13 + 5, seed) * 0.5f;
+            float t = n * 0.7f + fine * 0.3f;
+            return t > 0.62f ? Color.Lerp(baseColor, light, (t - 0.62f) * 2.2f)
+                : t < 0.38f ? Color.Lerp(baseColor, dark, (0.38f - t) * 2.2f)
+                : baseColor;
+        });
+    }
+
+    /// <summary>Concentric rings with a thin dark line between neighbours, transparent outside the face.</summary>
+    private static Texture Rings(string name, Color[] colors, float[] radii, int size = 256)
+    {
+        float line = 1.6f / size;
+        return Texture.Create(name, size, size, (x, y) =>
+        {
+            float dx = (x + 0.5f) / size * 2f - 1f;
+            float dy = (y + 0.5f) / size * 2f - 1f;
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            if (r > 1f)
+            {
+                return colors[^1];
+            }
+
+            for (int i = 0; i < radii.Length; i++)
+            {
+                if (r <= radii[i])
+                {
+                    bool edge = radii[i] - r < line && i < radii.Length - 1;
+                    return edge ? Color.Lerp(colors[i], Color.Black, 0.45f) : colors[i];
+                }
+            }
+
+            return colors[^1];
+        });
+    }
+
+    /// <summary>Smooth value noise that tiles over <paramref name="size"/> pixels.</summary>
+    private static float Noise(int x, int y, int seed, int size)
+    {
+        const int Cell = 16;
+        int cells = size / Cell;
+        float fx = (float)x / Cell;
+        float fy = (float)y / Cell;
+        int x0 = (int)fx;
+        int y0 = (int)fy;
+        float tx = Smooth(fx - x0);
+        float ty = Smooth(fy - y0);
+        float a = Hash(x0 % cells, y0 % cells, seed);
+        float b = Hash((x0 + 1) % cells, y0 % cells, seed);
+        float c = Hash(x0 % cells, (y0 + 1) % cells, seed);
+        float d = Hash((x0 + 1) % cells, (y0 + 1) % cells, seed);
+        return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
+    }
+
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
+
+    private static float Hash(int x, int y, int seed)
+    {
+        uint h = (uint)(x * 374761393 + y * 668265263 + seed * 982451653);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        h ^= h >> 16;
+        return (h & 0xFFFFFF) / 16777215f;
+    }
+}
