@@ -48,7 +48,7 @@ public static class GameLauncher
             LogConsole = errors,
         });
         runtime.Screen.Resize(options.Width, options.Height);
-        runtime.Start(options.Scene ?? GameStart.Prepare(options.Level, options.Endless));
+        StartGame(runtime, options);
 
         var stats = new HeadlessHost(runtime)
         {
@@ -100,12 +100,22 @@ public static class GameLauncher
 
         using (host)
         {
-            runtime.Start(options.Scene ?? GameStart.Prepare(options.Level, options.Endless));
+            StartGame(runtime, options);
             var stats = host.Run();
             Finish(runtime, options, stats, output);
         }
 
         return 0;
+    }
+
+    /// <summary>Loads the first scene (the one the options ask for) and lets the demo pilot in when asked.</summary>
+    private static void StartGame(Runtime runtime, HostOptions options)
+    {
+        runtime.Start(options.Scene ?? GameStart.Prepare(options.Level, options.Endless));
+        if (options.Demo)
+        {
+            GameStart.AddDemoPilot(runtime);
+        }
     }
 
     private static void Finish(Runtime runtime, HostOptions options, FrameStats stats, TextWriter output)

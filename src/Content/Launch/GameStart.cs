@@ -1,3 +1,4 @@
+using Bowshot.Engine;
 using Bowshot.Game;
 
 namespace Bowshot.Content;
@@ -29,5 +30,13 @@ public static class GameStart
         }
 
         return null;
+    }
+
+    /// <summary>Adds the pilot that plays the game through its controls; it stays through scene loads.</summary>
+    public static void AddDemoPilot(Runtime runtime)
+    {
+        var pilot = runtime.Scenes.Create("DemoPilot");
+        pilot.AddComponent<DemoPilot>();
+        runtime.Scenes.KeepAcrossLoads(pilot);
     }
 }

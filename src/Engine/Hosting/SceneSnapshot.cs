@@ -23,7 +23,13 @@ public static class SceneSnapshot
         var prefs = new JsonObject();
         foreach (var (key, value) in runtime.Prefs.Snapshot())
         {
-            prefs[key] = JsonValue.Create(value);
+            prefs[key] = value switch
+            {
+                int i => JsonValue.Create(i),
+                float f => JsonValue.Create(f),
+                string text => JsonValue.Create(text),
+                _ => throw new InvalidOperationException($"Preference \"{key}\" holds a {value.GetType().Name}."),
+            };
         }
 
         return new JsonObject

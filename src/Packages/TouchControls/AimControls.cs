@@ -12,9 +12,11 @@ namespace Bowshot.TouchControls;
 [ExecutionOrder(-200)]
 public sealed class AimControls : Component
 {
-    // A mouse count of 1 pixel turns the aim this many degrees: about a quarter turn per 15 cm of
-    // travel on an ordinary mouse, fine enough to hold a bull's-eye at 40 m.
-    private const float DegreesPerPixel = 0.12f;
+    /// <summary>
+    /// A mouse count of 1 pixel turns the aim this many degrees: about a quarter turn per 15 cm of
+    /// travel on an ordinary mouse, fine enough to hold a bull's-eye at 40 m.
+    /// </summary>
+    public const float DegreesPerPixel = 0.12f;
 
     // Keys and stick turn at this rate at full deflection, slow enough to aim with alone.
     private const float KeyDegreesPerSecond = 60f;

@@ -13,6 +13,8 @@ public sealed class HeadlessHostTests
             var hidden = rt.Scenes.Create("Hidden", panel);
             hidden.SetActive(false);
             rt.Prefs.SetInt("HighScore", 12);
+            rt.Prefs.SetFloat("SceneScrol", 0.04500006f);
+            rt.Prefs.SetString("MusicOn", "True");
         });
 
         var stats = new HeadlessHost(runtime) { FramesPerSecond = 30, Frames = 45 }.Run();
@@ -27,6 +29,13 @@ public sealed class HeadlessHostTests
         Assert.Equal("Label", (string?)score["type"]);
         Assert.Equal("SCORE :     0/30", (string?)score["state"]!["text"]);
         Assert.Equal(12, (int?)snapshot["preferences"]!["HighScore"]);
+
+        // Written out and read back: every kind of preference survives the trip.
+        var path = Path.Combine(TestGame.TempDirectory(), "dump.json");
+        SceneSnapshot.Write(runtime, path);
+        var written = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!["preferences"]!;
+        Assert.Equal(0.04500006f, (float?)written["SceneScrol"]);
+        Assert.Equal("True", (string?)written["MusicOn"]);
     }
 
     [Fact]

@@ -44,6 +44,12 @@ public sealed class CameraLook : Component
     /// <summary>The pitch the view stands at, in degrees (positive looks up).</summary>
     public float Pitch => pitch;
 
+    /// <summary>The heading the aiming input asks for, which the view is turning toward.</summary>
+    public float TargetYaw => targetYaw;
+
+    /// <summary>The pitch the aiming input asks for, which the view is turning toward.</summary>
+    public float TargetPitch => targetPitch;
+
     /// <summary>Aims the view at once at a heading and pitch, as if the input had asked for them long ago.</summary>
     public void LookAt(float headingDegrees, float pitchDegrees)
     {

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Bowshot.Engine;
+using Bowshot.FirstPerson;
+using Bowshot.Game;
+using Bowshot.TouchControls;
+
+namespace Bowshot.Content;
+
+/// <summary>
+/// Plays the game through its own controls: picks a target, works out where an arrow at full draw
+/// must be aimed to reach its centre (leading a moving one), turns the view there with mouse motion,
+/// draws with Space for a full second and lets go. It acts only while the HUD is shown.
+/// </summary>
+[ExecutionOrder(-300)]
+public sealed class DemoPilot : Component
+{
+    // A full draw and a frame's margin, so the arrow leaves at full speed.
+    private const int DrawFrames = 62;
+
+    // The view must stand this close to the aim before the bow is let go, in degrees.
+    private const float ReleaseTolerance = 0.08f;
+
+    // Targets further than this off the current heading wait until nearer ones are done.
+    private const float MaxTurn = 75f;
+
+    private readonly List<Component> scoring = [];
+    private State state = State.Aiming;
+    private int heldFrames;
+    private SceneObject? lastShot;
+    private float waitUntil;
+    private Vector3 lastAimPoint;
+    private Component? lastTarget;
+
+    private enum State
+    {
+        Aiming,
+        Drawing,
+        Flying,
+    }
+
+    protected override void Update()
+    {
+        var director = Scenes.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        if (director is null || !director.GamePanel.ActiveSelf)
+        {
+            Input.SetKey(Key.Space, false);
+            state = State.Aiming;
+            return;
+        }
+
+        var bow = director.WeaponFire;
+        var look = director.player.GetComponent<CameraLook>()!;
+        var eye = bow.mainCamTransform;
+        switch (state)
+        {
+            case State.Aiming:
+            case State.Drawing:
+                Aim(director, bow, look, eye);
+                break;
+            case State.Flying:
+                Input.SetKey(Key.Space, false);
+                if (bow.projectile != lastShot && Time.Now >= waitUntil)
+                {
+                    state = State.Aiming;
+                }
+                else if (Time.Now >= waitUntil + 3f)
+                {
+                    state = State.Aiming;
+                }
+
+                break;
+        }
+    }
+
+    private void Aim(GameManager director, WeaponBehavior bow, CameraLook look, Transform eye)
+    {
+        if (!TryChooseTarget(eye, out var target, out var aimPoint))
+        {
+            Input.SetKey(Key.Space, false);
+            state = State.Aiming;
+            return;
+        }
+
+        var velocity = target == lastTarget ? (aimPoint - lastAimPoint) / MathF.Max(Time.Delta, 1e-4f) : Vector3.Zero;
+        lastTarget = target;
+        lastAimPoint = aimPoint;
+
+        var from = eye.Position + eye.Forward * bow.projSpawnForward;
+        float speed = ArrowSpeed(bow);
+        float gravity = -Physics.Gravity.Y;
+        var predicted = aimPoint;
+        float pitch = 0f;
+        bool reachable = false;
+        for (int i = 0; i < 3; i++)
+        {
+            reachable = Ballistics.Solve(from, predicted, speed, gravity, out pitch, out float flight);
+            if (!reachable)
+            {
+                break;
+            }
+
+            // Lead a moving target by where it will be, counting the draw still to come.
+            float stillToDraw = state == State.Drawing ? Math.Max(0, DrawFrames - heldFrames) * Time.Delta : DrawFrames * Time.Delta;
+            predicted = aimPoint + velocity * (flight + stillToDraw + bow.releaseTime);
+        }
+
+        if (!reachable)
+        {
+            return;
+        }
+
+        var toTarget = predicted - from;
+        float yaw = MathF.Atan2(-toTarget.X, -toTarget.Z) * Angles.RadToDeg;
+        float dx = Angles.Wrap180(look.TargetYaw - yaw) / AimControls.DegreesPerPixel;
+        float dy = (look.TargetPitch - pitch) / AimControls.DegreesPerPixel;
+        Input.AddMouseDelta(new Vector2(dx, dy));
+
+        bool onTarget = MathF.Abs(Angles.Wrap180(look.Yaw - yaw)) < ReleaseTolerance && MathF.Abs(look.Pitch - pitch) < ReleaseTolerance;
+        bool ready = bow.ammo > 0 && director.FireButton.ActiveSelf && Time.Now - bow.shootStartTime > bow.fireRate + 0.05f;
+        if (state == State.Aiming)
+        {
+            if (ready)
+            {
+                state = State.Drawing;
+                heldFrames = 0;
+                Input.SetKey(Key.Space, true);
+            }
+
+            return;
+        }
+
+        heldFrames++;
+        if (heldFrames >= DrawFrames && onTarget)
+        {
+            Input.SetKey(Key.Space, false);
+            lastShot = bow.projectile;
+            waitUntil = Time.Now + bow.releaseTime + bow.pullTime + 0.1f;
+            state = State.Flying;
+        }
+        else
+        {
+            Input.SetKey(Key.Space, true);
+        }
+    }
+
+    /// <summary>The speed of an arrow loosed at full draw: the bow's impulse over the arrow's mass.</summary>
+    private static float ArrowSpeed(WeaponBehavior bow)
+    {
+        var template = bow.objectPool.pools[bow.projectilePoolIndex].template!;
+        float mass = template.GetComponent<RigidBody>()!.Mass;
+        return (bow.projectileForce + bow.minimumProjForce) / mass;
+    }
+
+    /// <summary>The scoring target to shoot next and the centre to aim at: bull's-eyes first, then the ring target nearest the aim.</summary>
+    private bool TryChooseTarget(Transform eye, out Component target, out Vector3 aimPoint)
+    {
+        scoring.Clear();
+        foreach (var component in Runtime.AllComponents)
+        {
+            if (component is BullEyeScore or SingleBullEyeScore && component.IsActiveAndEnabled)
+            {
+                scoring.Add(component);
+            }
+        }
+
+        target = null!;
+        aimPoint = default;
+        float best = float.MaxValue;
+        foreach (var candidate in scoring)
+        {
+            var centre = Centre(candidate, out var facing);
+            if (centre is null)
+            {
+                continue;
+            }
+
+            var toward = centre.Value - eye.Position;
+            float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(toward), eye.Forward), -1f, 1f)) * Angles.RadToDeg;
+            // Faces turned away (a toppled chess piece, a star edge-on) wait.
+            if (off > MaxTurn || Vector3.Dot(facing, -Vector3.Normalize(toward)) < 0.35f)
+            {
+                continue;
+            }
+
+            float score = off + (candidate is SingleBullEyeScore ? 0f : 30f);
+            if (candidate == lastTarget)
+            {
+                score -= 10f;
+            }
+
+            if (score < best)
+            {
+                best = score;
+                target = candidate;
+                aimPoint = centre.Value;
+            }
+        }
+
+        return target is not null;
+    }
+
+    /// <summary>The world centre of a target's best-scoring collider and which way its face looks.</summary>
+    private static Vector3? Centre(Component scoringComponent, out Vector3 facing)
+    {
+        string tag = scoringComponent is SingleBullEyeScore ? "SingleBulleye" : "Green";
+        facing = Vector3.Zero;
+        var colliders = scoringComponent.SceneObject.GetComponentsInChildren<Collider>();
+        foreach (var collider in colliders)
+        {
+            if (collider.SceneObject.Tag != tag)
+            {
+                continue;
+            }
+
+            // A target's own rings only, not those of another target mounted below it.
+            var owner = scoringComponent is SingleBullEyeScore
+                ? (Component?)collider.GetComponentInParent<SingleBullEyeScore>()
+                : collider.GetComponentInParent<BullEyeScore>();
+            if (owner != scoringComponent)
+            {
+                continue;
+            }
+
+            // Face colliders are discs along their own y axis, which points out of the face.
+            var t = collider.Transform;
+            facing = t.Up;
+            return t.TransformPoint(collider.Center);
+        }
+
+        return null;
+    }
+}

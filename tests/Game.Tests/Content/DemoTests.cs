@@ -1,0 +1,66 @@
+using System.Text.Json.Nodes;
+
+namespace Bowshot.Game.Tests.Content;
+
+/// <summary>The game plays itself, headless, through its own controls, and wins.</summary>
+public sealed class DemoTests : GameTest
+{
+    [Theory]
+    [InlineData("--level", "11", "S1Level2")]
+    [InlineData("--level", "21", "S2Level2")]
+    [InlineData("--level", "31", "S3Level2")]
+    [InlineData("--level", "41", "S4Level2")]
+    public void TheDemoWinsTheFirstLevelOfEachStageAndUnlocksTheNext(string option, string value, string unlockKey)
+    {
+        var (dump, saved) = RunDemo(option, value, frames: 3600);
+
+        Assert.Contains("Canvas/LevelCompletePanel", ActivePaths(dump));
+        Assert.DoesNotContain("Canvas/GameOverPanel", ActivePaths(dump));
+        Assert.Equal(1, (int?)saved["ints"]![unlockKey]);
+        Assert.Equal(int.Parse(value) % 10, (int?)saved["ints"]![$"S{value[0]}LevelCompleted"]);
+        Assert.StartsWith("YOUR SCORES          :         ", LabelText(dump, "Canvas/LevelCompletePanel/Card/CScoreText"));
+    }
+
+    [Fact]
+    public void TheDemoPlaysEndlessModeToItsResultWithStars()
+    {
+        var (dump, saved) = RunDemo("--endless", "1", frames: 7000);
+
+        var active = ActivePaths(dump);
+        Assert.Contains("Canvas/SessionCompletePanel", active);
+        Assert.Contains("Canvas/Stars/Star0", active);
+        string score = LabelText(dump, "Canvas/SessionCompletePanel/Card/EScoreText");
+        Assert.StartsWith("YOUR SCORES : ", score);
+        int points = int.Parse(score["YOUR SCORES : ".Length..]);
+        Assert.True(points > 0);
+        Assert.Equal($"HIGH SCORE : {points}", LabelText(dump, "Canvas/SessionCompletePanel/Card/HighScoreText"));
+        Assert.Equal(points, (int?)saved["ints"]!["HighScore"]);
+    }
+
+    private static (JsonNode Dump, JsonNode Saved) RunDemo(string option, string value, int frames)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string dumpPath = Path.Combine(folder, "dump.json");
+        var errors = new StringWriter();
+        int code = CommandLine.Run(
+            ["--headless", option, value, "--demo", "--frames", frames.ToString(), "--data-dir", folder, "--dump", dumpPath],
+            TextWriter.Null,
+            errors);
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("[error]", errors.ToString());
+        var dump = JsonNode.Parse(File.ReadAllText(dumpPath))!;
+        var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")))!;
+        return (dump, saved);
+    }
+
+    private static List<string> ActivePaths(JsonNode dump) =>
+        dump["objects"]!.AsArray().Select(o => (string)o!["path"]!).ToList();
+
+    private static string LabelText(JsonNode dump, string path)
+    {
+        var entry = dump["objects"]!.AsArray().Single(o => (string)o!["path"]! == path)!;
+        var label = entry["components"]!.AsArray().Single(c => (string)c!["type"]! == "Label")!;
+        return (string)label["state"]!["text"]!;
+    }
+}
