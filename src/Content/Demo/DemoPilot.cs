@@ -24,6 +24,7 @@ public sealed class DemoPilot : Component
     private const float MaxTurn = 75f;
 
     private readonly List<Component> scoring = [];
+    private readonly List<Collider> colliders = [];
     private State state = State.Aiming;
     private int heldFrames;
     private SceneObject? lastShot;
@@ -200,11 +201,12 @@ public sealed class DemoPilot : Component
     }
 
     /// <summary>The world centre of a target's best-scoring collider and which way its face looks.</summary>
-    private static Vector3? Centre(Component scoringComponent, out Vector3 facing)
+    private Vector3? Centre(Component scoringComponent, out Vector3 facing)
     {
         string tag = scoringComponent is SingleBullEyeScore ? "SingleBulleye" : "Green";
         facing = Vector3.Zero;
-        var colliders = scoringComponent.SceneObject.GetComponentsInChildren<Collider>();
+        colliders.Clear();
+        scoringComponent.SceneObject.GetComponentsInChildren(colliders);
         foreach (var collider in colliders)
         {
             if (collider.SceneObject.Tag != tag)

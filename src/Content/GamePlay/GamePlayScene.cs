@@ -64,6 +64,9 @@ internal static class GamePlayScene
         PanelBuilder.Build(s, canvas, d);
 
         Surroundings(s, rig);
+        var follower = directorObject.AddComponent<ArrowCamera>();
+        follower.bow = rig.Bow;
+        follower.cameraTemplate = ActionCamera(s, templates);
         var music = s.Create("Music").AddComponent<AudioPlayer>();
         music.Clip = sounds.PlayMusic;
         music.Loop = true;
@@ -79,6 +82,19 @@ internal static class GamePlayScene
         atmosphere.sky = sky;
         atmosphere.sun = sun;
         atmosphere.player = rig.Player.Transform;
+    }
+
+    /// <summary>The action camera that rides behind a shot, drawn over the player's own view while it lasts.</summary>
+    private static SceneObject ActionCamera(SceneManager s, SceneObject templates)
+    {
+        var holder = s.Create("ActionCamera", templates);
+        var camera = holder.AddComponent<Camera>();
+        camera.Depth = 1;
+        camera.FieldOfView = 55f;
+        camera.NearClip = 0.05f;
+        camera.FarClip = 400f;
+        holder.AddComponent<ActionCam>();
+        return holder;
     }
 
     /// <summary>A floating text template: it rises, grows and is gone after 1.5 s.</summary>
