@@ -12,15 +12,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            PhysicsChecks.NonNegative(value, nameof(value));
-            if (size != value)
-            {
-                size = value;
-                OnShapeChanged();
-            }
-        }
+        set => SetSize(ref size, value);
     }
 
     internal override ShapeKind Kind => ShapeKind.Box;

@@ -1,53 +1,11 @@
-using System.Numerics;
-
 namespace Bowshot.Engine;
 
-/// <summary>A capsule collider standing along its object's Y axis: a cylinder with a half sphere at each end.</summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>
+/// A capsule collider standing along its object's Y axis: a cylinder with a half sphere at each end.
+/// Its <see cref="UprightCollider.Height"/> runs from tip to tip, caps included; a height below twice
+/// the radius gives a sphere.
+/// </summary>
+public sealed class CapsuleCollider : UprightCollider
 {
-    private float radius = 0.5f;
-    private float height = 2f;
-
-    /// <summary>The radius in metres before scaling (by the larger of the object's X and Z world scale).</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            PhysicsChecks.NonNegative(value, nameof(value));
-            if (radius != value)
-            {
-                radius = value;
-                OnShapeChanged();
-            }
-        }
-    }
-
-    /// <summary>
-    /// The full height from tip to tip, caps included, in metres before scaling by the object's Y world scale.
-    /// A height below twice the radius gives a sphere.
-    /// </summary>
-    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
-    public float Height
-    {
-        get => height;
-        set
-        {
-            PhysicsChecks.NonNegative(value, nameof(value));
-            if (height != value)
-            {
-                height = value;
-                OnShapeChanged();
-            }
-        }
-    }
-
     internal override ShapeKind Kind => ShapeKind.Capsule;
-
-    internal override Vector3 ScaledDimensions(Vector3 scale)
-    {
-        var s = Vector3.Abs(scale);
-        return new Vector3(radius * MathF.Max(s.X, s.Z), height * s.Y, 0f);
-    }
 }

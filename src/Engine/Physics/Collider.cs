@@ -73,6 +73,28 @@ public abstract class Collider : Component
     /// <summary>The shape's sizes at world scale <paramref name="scale"/>, as <see cref="ShapeFactory"/> reads them.</summary>
     internal abstract Vector3 ScaledDimensions(Vector3 scale);
 
+    /// <summary>Sets a radius or height: refuses a negative or non-finite value and rebuilds the shape when it changes.</summary>
+    private protected void SetSize(ref float field, float value)
+    {
+        PhysicsChecks.NonNegative(value, nameof(value));
+        if (field != value)
+        {
+            field = value;
+            OnShapeChanged();
+        }
+    }
+
+    /// <summary>Sets a box's size: refuses negative or non-finite sides and rebuilds the shape when it changes.</summary>
+    private protected void SetSize(ref Vector3 field, Vector3 value)
+    {
+        PhysicsChecks.NonNegative(value, nameof(value));
+        if (field != value)
+        {
+            field = value;
+            OnShapeChanged();
+        }
+    }
+
     /// <summary>A size, radius or height changed: the shape is built again before the next step or cast.</summary>
     private protected void OnShapeChanged()
     {

@@ -12,15 +12,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            PhysicsChecks.NonNegative(value, nameof(value));
-            if (radius != value)
-            {
-                radius = value;
-                OnShapeChanged();
-            }
-        }
+        set => SetSize(ref radius, value);
     }
 
     internal override ShapeKind Kind => ShapeKind.Sphere;
