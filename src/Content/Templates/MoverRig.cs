@@ -41,7 +41,7 @@ internal sealed class MoverRig
         center.Transform.LocalRotation = Angles.Euler(0f, 90f, 0f);
         var body = scenes.Create("Body", center);
         body.Transform.LocalRotation = Angles.Euler(0f, -90f, 0f);
-        float marker = halfTravel + Bowshot.Game.BullEyeTranslation.TurnDistance;
+        float marker = halfTravel + Bowshot.Game.Mover.TurnDistance;
         var p1 = scenes.Create("P1", root);
         p1.Transform.LocalPosition = new Vector3(-marker, 0f, 0f);
         var p2 = scenes.Create("P2", root);
