@@ -42,7 +42,7 @@ public sealed class DemoPilot : Component
     protected override void Update()
     {
         var director = Scenes.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
-        if (director is null || !director.GamePanel.ActiveSelf)
+        if (director is null || !director.GamePanel.ActiveSelf || director.FinalLevel.ActiveSelf)
         {
             Input.SetKey(Key.Space, false);
             state = State.Aiming;

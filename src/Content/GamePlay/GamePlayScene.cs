@@ -63,6 +63,9 @@ internal static class GamePlayScene
         HudBuilder.Build(s, canvas, d, rig);
         PanelBuilder.Build(s, canvas, d);
 
+        // The final-level display comes up over the running HUD; its button needs the pointer.
+        rig.Controls.overlays = [d.FinalLevel];
+
         Surroundings(s, rig);
         var follower = directorObject.AddComponent<ArrowCamera>();
         follower.bow = rig.Bow;

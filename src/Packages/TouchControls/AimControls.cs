@@ -33,6 +33,9 @@ public sealed class AimControls : Component
     /// <summary>The panel (the in-game HUD) during which the cursor is captured for aiming.</summary>
     public SceneObject? CapturePanel;
 
+    /// <summary>Displays shown over the HUD that need the pointer; while one is up the cursor is free.</summary>
+    public SceneObject[] overlays = [];
+
     /// <summary>This frame's turn asked for, in degrees: x to the right, y upward.</summary>
     public Vector2 LookDelta { get; private set; }
 
@@ -45,7 +48,7 @@ public sealed class AimControls : Component
     protected override void Update()
     {
         bool freePointer = Input.IsDown(Key.LeftAlt) || Input.IsDown(Key.RightAlt);
-        bool captured = CapturePanel is not null && CapturePanel.ActiveInHierarchy && !freePointer;
+        bool captured = CapturePanel is not null && CapturePanel.ActiveInHierarchy && !freePointer && !AnyOverlayShown();
         Input.CursorCaptured = captured;
 
         var delta = Vector2.Zero;
@@ -72,6 +75,19 @@ public sealed class AimControls : Component
     protected override void OnDestroy()
     {
         Input.CursorCaptured = false;
+    }
+
+    private bool AnyOverlayShown()
+    {
+        foreach (var overlay in overlays)
+        {
+            if (overlay.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private float Axis(Key positive, Key negative) => (Input.IsDown(positive) ? 1f : 0f) - (Input.IsDown(negative) ? 1f : 0f);

@@ -87,6 +87,21 @@ public sealed class InputMappingTests
     }
 
     [Fact]
+    public void AnOverlayOverTheHudFreesThePointerAndStopsTheMouseFromFiring()
+    {
+        var runtime = Start();
+        var overlay = runtime.Scenes.Create("FinalLevel");
+        mapping.controls!.overlays = [overlay];
+        runtime.Frames(1, input: i => i.SetButton(MouseButton.Left, true));
+        Assert.False(runtime.Input.CursorCaptured);
+        Assert.False(mapping.fireHold);
+        overlay.SetActive(false);
+        runtime.Frames(1, input: i => i.SetButton(MouseButton.Left, true));
+        Assert.True(runtime.Input.CursorCaptured);
+        Assert.True(mapping.fireHold);
+    }
+
+    [Fact]
     public void WithAltHeldThePointerIsFreeAndPressingTheOnScreenButtonHoldsFire()
     {
         var runtime = Start();
