@@ -31,6 +31,10 @@ internal static class HudBuilder
         var pause = UiKit.Button(s, "PauseButton", hud, "", d.Pause, new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(116f, 116f), Palette.HudBox);
         UiKit.Icon(s, "Icon", pause.SceneObject, Sprite.Pause, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), Palette.Text);
 
+        // The way out: the same leave-game confirmation that Esc opens.
+        var leave = UiKit.Button(s, "LeaveButton", hud, "", () => d.PanelSelect(PanelNames.EscapePanel), new Vector2(1f, 0f), new Vector2(-176f, 36f), new Vector2(116f, 116f), Palette.HudBox);
+        UiKit.Icon(s, "Icon", leave.SceneObject, Sprite.Home, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), Palette.Text);
+
         var quiver = UiKit.Box(s, "ArrowsBox", hud, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(300f, 128f));
         UiKit.Backing(quiver, Palette.HudBox, 30f);
         UiKit.Icon(s, "ArrowIcon", quiver, Sprite.ArcheryArrow, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(84f, 84f), Palette.Text);
