@@ -21,6 +21,17 @@ internal static class GameAssets
     /// <summary>The face of a single bull's-eye: red and white rings round a gold centre.</summary>
     public static readonly Lazy<Material> BullseyeFace = new(() => new Material(Color.White) { Name = "Bull's-eye face", Texture = Textures.BullseyeFace });
 
+    /// <summary>The atlas lit and glowing a little of its own: gold that gleams even in shade (stars, bull's-eye rims).</summary>
+    public static readonly Lazy<Material> Gleam = new(() => new Material(Color.White)
+    {
+        Name = "Gleam",
+        Texture = ColorAtlas.Texture,
+        Emissive = new Color(0.24f, 0.17f, 0.04f),
+    });
+
+    /// <summary>The bow's string: unlit, a bright thin line at any draw.</summary>
+    public static readonly Lazy<Material> BowString = new(() => new Material(Palette.BowString) { Name = "Bow string", Lit = false });
+
     /// <summary>Unlit colour for things that glow (lamps, the sun's disc).</summary>
     public static Material Glow(Color color) => new(color) { Name = "Glow", Lit = false };
 }
