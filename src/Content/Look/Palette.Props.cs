@@ -24,7 +24,8 @@ internal static partial class Palette
     public static readonly Color Shine = Color.FromHex(0xFFFFFF);
 
     // Chess pieces, the windmill, the barrel and the carts.
-    public static readonly Color Walnut = Color.FromHex(0x4A2B19);
+    public static readonly Color Mahogany = Color.FromHex(0x7A3322);
+    public static readonly Color DeepMahogany = Color.FromHex(0x4E2016);
     public static readonly Color Felt = Color.FromHex(0x2E7D4F);
     public static readonly Color Terracotta = Color.FromHex(0xB9472E);
     public static readonly Color Window = Color.FromHex(0x3D6FA8);
@@ -35,6 +36,6 @@ internal static partial class Palette
     private static Color[] PropColors =>
     [
         DeepStraw, Cord, Glint, BowLimb, BowRiser, BowTip, Glove, BowString, Fletch,
-        BalloonPink, BalloonViolet, BalloonSky, Shine, Walnut, Felt, Terracotta, Window, Iron, Paint,
+        BalloonPink, BalloonViolet, BalloonSky, Shine, Mahogany, DeepMahogany, Felt, Terracotta, Window, Iron, Paint,
     ];
 }

@@ -20,8 +20,8 @@ internal static class ChessTargets
     // The face is worth shooting at from 16 to 30 m over the board.
     private const float FaceRadius = 0.6f;
 
-    // Light enough that the arrow's push slides it back, heavy and broad enough that it never topples.
-    private const float Mass = 2.5f;
+    // Light enough that the arrow's push slides it a hand or two back, broad-footed enough that it never topples.
+    private const float Mass = 1.4f;
 
     private const int Sides = 12;
 
@@ -53,26 +53,31 @@ internal static class ChessTargets
         return root;
     }
 
-    /// <summary>How high the centre of a piece's face stands over the board.</summary>
+    /// <summary>
+    /// How high the centre of a piece's face stands over the board: low on the front-row pieces, so
+    /// their heads show above it, and over the front row's heads on the king and queen behind.
+    /// </summary>
     public static float FaceHeight(ChessPieceKind kind) => kind switch
     {
         ChessPieceKind.Queen => 2.35f,
         ChessPieceKind.King => 2.5f,
-        _ => 1.45f,
+        _ => 1.25f,
     };
 
     /// <summary>The height of the piece's trunk that the "Miss" collider covers.</summary>
     public static float TrunkHeight(ChessPieceKind kind) => kind switch
     {
-        ChessPieceKind.Pawn => 1.9f,
+        ChessPieceKind.Pawn => 2.2f,
+        ChessPieceKind.Knight => 2.5f,
+        ChessPieceKind.Bishop => 2.8f,
+        ChessPieceKind.Rook => 2.6f,
         ChessPieceKind.Queen => 3.1f,
-        ChessPieceKind.King => 3.3f,
-        _ => 2.4f,
+        _ => 3.3f,
     };
 
-    /// <summary>The model of a piece, light (maple) or dark (walnut); its origin is at the centre of its foot on the board.</summary>
+    /// <summary>The model of a piece, light (maple) or dark (mahogany); its origin is at the centre of its foot on the board.</summary>
     public static Mesh Model(ChessPieceKind kind, bool light) =>
-        ModelCache.Get($"Chess {kind} {(light ? "light" : "dark")}", () => Build(kind, light ? Palette.Ivory : Palette.Walnut, light ? Palette.Tan : Palette.DarkWood));
+        ModelCache.Get($"Chess {kind} {(light ? "light" : "dark")}", () => Build(kind, light ? Palette.Ivory : Palette.Mahogany, light ? Palette.Tan : Palette.DeepMahogany));
 
     private static ShapeBuilder Build(ChessPieceKind kind, Color wood, Color trim)
     {
@@ -84,9 +89,9 @@ internal static class ChessTargets
         switch (kind)
         {
             case ChessPieceKind.Pawn:
-                b.Lathe(Vector3.Zero, [new(0.44f, 0.46f), new(0.3f, 1.2f), new(0.42f, 1.3f), new(0.42f, 1.38f), new(0.22f, 1.42f)], Sides, wood,
+                b.Lathe(Vector3.Zero, [new(0.44f, 0.46f), new(0.3f, 1.5f), new(0.42f, 1.6f), new(0.42f, 1.68f), new(0.22f, 1.72f)], Sides, wood,
                     [wood, trim, trim, wood]);
-                b.Sphere(new Vector3(0f, 1.72f, 0f), 0.36f, Sides, 7, wood);
+                b.Sphere(new Vector3(0f, 2.02f, 0f), 0.36f, Sides, 7, wood);
                 break;
             case ChessPieceKind.Rook:
                 b.Lathe(Vector3.Zero, [new(0.44f, 0.46f), new(0.36f, 1.9f), new(0.5f, 2.0f), new(0.5f, 2.4f), new(0.36f, 2.4f)], Sides, wood,
@@ -99,22 +104,25 @@ internal static class ChessTargets
 
                 break;
             case ChessPieceKind.Bishop:
-                b.Lathe(Vector3.Zero, [new(0.44f, 0.46f), new(0.28f, 1.7f), new(0.42f, 1.8f), new(0.42f, 1.86f), new(0.26f, 1.9f)], Sides, wood,
+                b.Lathe(Vector3.Zero, [new(0.44f, 0.46f), new(0.28f, 1.85f), new(0.42f, 1.95f), new(0.42f, 2.01f), new(0.26f, 2.05f)], Sides, wood,
                     [wood, trim, trim, wood]);
-                b.Sphere(new Vector3(0f, 2.28f, 0f), 0.34f, Sides, 7, wood, new Vector3(1f, 1.45f, 1f));
-                b.Box(new Vector3(0.12f, 2.36f, 0.16f), new Vector3(0.06f, 0.34f, 0.2f), trim, Angles.Euler(0f, 40f, -30f));
-                b.Sphere(new Vector3(0f, 2.82f, 0f), 0.09f, 8, 5, trim);
+                b.Sphere(new Vector3(0f, 2.42f, 0f), 0.34f, Sides, 7, wood, new Vector3(1f, 1.45f, 1f));
+                b.Box(new Vector3(0.12f, 2.5f, 0.16f), new Vector3(0.06f, 0.34f, 0.2f), trim, Angles.Euler(0f, 40f, -30f));
+                b.Sphere(new Vector3(0f, 2.96f, 0f), 0.09f, 8, 5, trim);
                 break;
             case ChessPieceKind.Knight:
-                b.Lathe(Vector3.Zero, [new(0.44f, 0.46f), new(0.36f, 1.05f), new(0.44f, 1.15f), new(0.4f, 1.22f)], Sides, wood,
+                b.Lathe(Vector3.Zero, [new(0.44f, 0.46f), new(0.36f, 1.2f), new(0.46f, 1.3f), new(0.42f, 1.38f)], Sides, wood,
                     [wood, trim, wood]);
-                // A horse's head and neck of blocks, looking to the shooter's left, with a mane.
-                b.Box(new Vector3(0f, 1.55f, -0.05f), new Vector3(0.5f, 0.8f, 0.62f), wood, Angles.Euler(-12f, 0f, 0f));
-                b.Box(new Vector3(-0.22f, 2.05f, 0.02f), new Vector3(0.78f, 0.46f, 0.44f), wood, Angles.Euler(0f, 0f, 18f));
-                b.Box(new Vector3(-0.58f, 1.92f, 0.02f), new Vector3(0.3f, 0.3f, 0.36f), trim, Angles.Euler(0f, 0f, 18f));
-                b.Box(new Vector3(0.24f, 2.2f, 0f), new Vector3(0.16f, 0.9f, 0.2f), trim, Angles.Euler(0f, 0f, -15f));
-                b.Box(new Vector3(0.02f, 2.36f, 0.14f), new Vector3(0.1f, 0.24f, 0.1f), wood, Angles.Euler(0f, 0f, -10f));
-                b.Box(new Vector3(0.02f, 2.36f, -0.14f), new Vector3(0.1f, 0.24f, 0.1f), wood, Angles.Euler(0f, 0f, -10f));
+                Extrude(b, HorseHead, HorseHeadCentre, 0.2f, wood);
+                // The mane down the back of the neck, and an eye on either side.
+                for (int i = 0; i < 5; i++)
+                {
+                    float t = i / 4f;
+                    b.Box(new Vector3(0.36f - 0.12f * t, 1.55f + 0.75f * t, 0f), new Vector3(0.12f, 0.2f, 0.3f), trim, Angles.Euler(0f, 0f, 20f));
+                }
+
+                b.Box(new Vector3(-0.12f, 2.28f, 0.2f), new Vector3(0.09f, 0.07f, 0.03f), trim);
+                b.Box(new Vector3(-0.12f, 2.28f, -0.2f), new Vector3(0.09f, 0.07f, 0.03f), trim);
                 break;
             case ChessPieceKind.Queen:
                 b.Lathe(Vector3.Zero, [new(0.44f, 0.46f), new(0.3f, 2.55f), new(0.46f, 2.65f), new(0.4f, 2.72f), new(0.28f, 2.78f), new(0.48f, 3.05f), new(0.3f, 3.05f)], Sides, wood,
@@ -136,6 +144,32 @@ internal static class ChessTargets
         }
 
         return b;
+    }
+
+    // A horse's head in profile, nose to the shooter's left, from the collar up; every edge faces
+    // the fan's centre, so the outline fans into triangles that all face the same way.
+    private static readonly Vector2 HorseHeadCentre = new(0.05f, 1.9f);
+
+    private static readonly Vector2[] HorseHead =
+    [
+        new(0.4f, 1.3f), new(0.44f, 1.75f), new(0.32f, 2.25f), new(0.16f, 2.55f), new(0.08f, 2.72f), new(0.0f, 2.5f),
+        new(-0.2f, 2.44f), new(-0.5f, 2.2f), new(-0.6f, 2.02f), new(-0.52f, 1.9f), new(-0.28f, 1.86f), new(-0.16f, 1.75f),
+        new(-0.34f, 1.52f), new(-0.36f, 1.3f),
+    ];
+
+    /// <summary>An anticlockwise outline in the x-y plane, <paramref name="half"/> m either side of it in z, fanned from <paramref name="middle"/>.</summary>
+    private static void Extrude(ShapeBuilder b, Vector2[] outline, Vector2 middle, float half, Color color)
+    {
+        var front = new Vector3(middle, half);
+        var back = new Vector3(middle, -half);
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var c = outline[(i + 1) % outline.Length];
+            b.FacingQuad(new Vector3(a, half), new Vector3(c, half), new Vector3(c, -half), new Vector3(a, -half), new Vector3(c.Y - a.Y, a.X - c.X, 0f), color);
+            b.Triangle(front, new Vector3(a, half), new Vector3(c, half), color);
+            b.Triangle(back, new Vector3(c, -half), new Vector3(a, -half), color);
+        }
     }
 }
 

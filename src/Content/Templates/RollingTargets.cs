@@ -154,9 +154,9 @@ internal static class RollingTargets
         // Handles toward the way it first travels (−x), and a leg to stand on.
         foreach (float z in new[] { 0.2f, -0.8f })
         {
-            b.Box(new Vector3(-1.75f, 0.86f, z), new Vector3(1.4f, 0.07f, 0.07f), Palette.DarkWood, Angles.Euler(0f, 0f, -10f));
-            b.Cylinder(new Vector3(-2.35f, 0.96f, z), new Vector3(-2.6f, 1.0f, z), 0.05f, 0.05f, 6, Palette.Leather);
-            b.Box(new Vector3(-1.5f, 0.42f, z), new Vector3(0.06f, 0.7f, 0.06f), Palette.DarkWood);
+            b.Box(new Vector3(-1.5f, 0.8f, z), new Vector3(0.9f, 0.07f, 0.07f), Palette.DarkWood, Angles.Euler(0f, 0f, -10f));
+            b.Cylinder(new Vector3(-1.92f, 0.87f, z), new Vector3(-2.12f, 0.9f, z), 0.05f, 0.05f, 6, Palette.Leather);
+            b.Box(new Vector3(-1.4f, 0.4f, z), new Vector3(0.06f, 0.66f, 0.06f), Palette.DarkWood);
         }
 
         // A pennant on the corner post.

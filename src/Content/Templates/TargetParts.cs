@@ -115,9 +115,10 @@ internal static class TargetParts
 
         var rim = scenes.Create("Rim", face);
         var rimRenderer = rim.AddComponent<MeshRenderer>();
+        // Only the front and the outer side of the rim are ever seen.
         rimRenderer.Mesh = ModelCache.Get($"Bull's-eye rim {radius:0.###}", () => new ShapeBuilder()
-            .Tube(new Vector3(0f, 0f, -0.05f), new Vector3(0f, 0f, 0.07f), radius * 0.98f, radius * 1.1f, 20, Palette.Gold)
-            .Cylinder(new Vector3(0f, 0f, -0.06f), new Vector3(0f, 0f, 0.045f), radius, radius, 20, Palette.DeepGold));
+            .Annulus(new Vector3(0f, 0f, 0.07f), Vector3.UnitZ, radius * 0.98f, radius * 1.1f, 20, Palette.Gold)
+            .Cylinder(new Vector3(0f, 0f, -0.05f), new Vector3(0f, 0f, 0.07f), radius * 1.1f, radius * 1.1f, 20, Palette.DeepGold, caps: false));
         rimRenderer.Material = GameAssets.Gleam.Value;
         Twinkle.Add(scenes, face, radius * 0.8f);
         return face;

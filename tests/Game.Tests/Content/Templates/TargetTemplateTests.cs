@@ -96,8 +96,9 @@ public sealed class TargetTemplateTests : IDisposable
         Assert.True(Vector3.Distance(held, carrier.InverseTransformPoint(arrow.Transform.Position)) < 0.01f, "the arrow slid off the target");
         if (template == "ChessModle")
         {
-            // The push along the arrow knocks the piece back, away from the shooter.
+            // The push along the arrow knocks the piece back, away from the shooter, and it stays on its foot.
             Assert.True(arrow.Transform.Position.Z < before.Z - 0.02f, $"the piece was not knocked back: {before} → {arrow.Transform.Position}");
+            Assert.True(Vector3.Dot(carrier.Up, Vector3.UnitY) > 0.95f, $"the piece toppled: up is {carrier.Up}");
         }
     }
 
