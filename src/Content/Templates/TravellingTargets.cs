@@ -56,7 +56,9 @@ internal static class TravellingTargets
         var envelope = balloons.AddComponent<SphereCollider>();
         envelope.Radius = 0.85f;
         envelope.Center = MainBalloon;
-        balloons.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Balloons", BalloonsModel));
+        var renderer = balloons.AddComponent<MeshRenderer>();
+        renderer.Mesh = ModelCache.Get("Balloons", BalloonsModel);
+        renderer.Material = GameAssets.Bright.Value;
         return rig.Root;
     }
 
