@@ -67,8 +67,8 @@ internal static class StandingTargets
         var hub = s.Create("Hub", star);
         hub.Tag = TargetParts.SingleTag;
         var core = hub.AddComponent<CylinderCollider>();
-        core.Radius = 0.3f;
-        core.Height = 0.9f;
+        core.Radius = 0.36f;
+        core.Height = 1.0f;
         Twinkle.Add(s, star, 0.45f);
 
         var pole = s.Create("Pole", target);
