@@ -36,22 +36,45 @@ internal static class ArrowTemplate
         return arrow;
     }
 
-    /// <summary>Shaft, steel head and three vanes, built once; the tip at z = −<see cref="TipAhead"/>.</summary>
+    /// <summary>
+    /// Shaft, steel broadhead, a red crest, three vanes (one orange, two white) and the nock, built
+    /// once; the tip at z = −<see cref="TipAhead"/>.
+    /// </summary>
     public static ShapeBuilder Model()
     {
         float tail = Length - TipAhead;
+        const float Shaft = 0.0085f;
         var b = new ShapeBuilder()
-            .Cylinder(new Vector3(0f, 0f, tail), new Vector3(0f, 0f, 0f), 0.012f, 0.012f, 6, Palette.Shaft)
-            .Cylinder(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, -TipAhead), 0.028f, 0f, 6, Palette.Steel);
+            .Cylinder(new Vector3(0f, 0f, tail - 0.02f), new Vector3(0f, 0f, 0.03f), Shaft, Shaft, 6, Palette.Shaft, caps: false)
+            .Cylinder(new Vector3(0f, 0f, tail - 0.2f), new Vector3(0f, 0f, tail - 0.26f), Shaft * 1.15f, Shaft * 1.15f, 6, Palette.RingRed, caps: false)
+            .Cylinder(new Vector3(0f, 0f, tail + 0.005f), new Vector3(0f, 0f, tail - 0.02f), Shaft * 1.3f, Shaft * 1.2f, 6, Palette.BowTip)
+            .Cylinder(new Vector3(0f, 0f, 0.035f), new Vector3(0f, 0f, -0.01f), Shaft * 1.1f, Shaft * 1.5f, 6, Palette.Steel);
+        // Two crossed blades make the broadhead: a diamond each way.
+        foreach (var across in new[] { Vector3.UnitX, Vector3.UnitY })
+        {
+            var wing = across * 0.024f;
+            var back = new Vector3(0f, 0f, 0.0f);
+            var point = new Vector3(0f, 0f, -TipAhead);
+            var shoulder = new Vector3(0f, 0f, -0.022f);
+            foreach (float sign in new[] { 1f, -1f })
+            {
+                var edge = shoulder + wing * sign;
+                b.Triangle(back, edge, point, Palette.Steel);
+                b.Triangle(back, point, edge, Palette.Steel);
+            }
+        }
+
         for (int i = 0; i < 3; i++)
         {
             var turn = Angles.Euler(0f, 0f, 120f * i);
-            var a = Vector3.Transform(new Vector3(0f, 0.012f, tail - 0.02f), turn);
-            var c = Vector3.Transform(new Vector3(0f, 0.05f, tail - 0.04f), turn);
-            var d = Vector3.Transform(new Vector3(0f, 0.012f, tail - 0.2f), turn);
-            var vane = i == 0 ? Palette.RingRed : Palette.RingWhite;
-            b.Triangle(a, c, d, vane);
-            b.Triangle(a, d, c, vane);
+            Vector3 P(float up, float z) => Vector3.Transform(new Vector3(0f, up, z), turn);
+            var vane = i == 0 ? Palette.Fletch : Palette.RingWhite;
+            var root0 = P(Shaft, tail - 0.035f);
+            var root1 = P(Shaft, tail - 0.17f);
+            var top0 = P(0.034f, tail - 0.045f);
+            var top1 = P(0.02f, tail - 0.15f);
+            b.Quad(root0, top0, top1, root1, vane);
+            b.Quad(root0, root1, top1, top0, vane);
         }
 
         return b;

@@ -100,38 +100,59 @@ internal static class GamePlayScene
         return holder;
     }
 
-    /// <summary>A floating text template: it rises, grows and is gone after 1.5 s.</summary>
+    /// <summary>
+    /// A floating text template: it rises, grows and is gone after 1.5 s. The scoring rewrites its
+    /// own text, which is not drawn: the copy draws it in bold letters over a contrasting outline,
+    /// sized for the distance it appears at.
+    /// </summary>
     private static Text3D FloatingText(SceneManager s, SceneObject templates, string name, string text, Color color, float speed)
     {
+        const int OutlineCopies = 8;
         var holder = s.Create(name, templates);
         var label = holder.AddComponent<Text3D>();
         label.Text = text;
         label.Color = color;
-        label.Size = 0.7f;
+        label.Size = 1.2f;
+        label.Enabled = false;
         holder.AddComponent<TextScript>().textspeed = speed;
+        var look = holder.AddComponent<FloatingTextLook>();
+        look.source = label;
+        look.designSize = label.Size;
+        look.outline = new Text3D[OutlineCopies];
+        for (int i = 0; i < OutlineCopies; i++)
+        {
+            look.outline[i] = s.Create("Outline", holder).AddComponent<Text3D>();
+        }
+
+        look.letters = s.Create("Letters", holder).AddComponent<Text3D>();
         return label;
     }
 
-    /// <summary>The burst of gold and white bits when an inner ring is hit.</summary>
+    /// <summary>The burst of a scoring hit: gold pieces and confetti in the ring colours that fall, and white sparks that fly.</summary>
     private static SceneObject HitEffect(SceneManager s, SceneObject templates)
     {
         var effect = s.Create("HitEffect", templates);
-        var gold = effect.AddComponent<ParticleBurst>();
-        gold.Count = 28;
-        gold.Color = Palette.Gold;
-        gold.Speed = 4f;
-        gold.Lifetime = 0.9f;
-        gold.Size = 0.12f;
-        gold.Gravity = 5f;
-        var white = s.Create("Sparks", effect).AddComponent<ParticleBurst>();
-        white.Count = 16;
-        white.Color = Color.White;
-        white.Speed = 6f;
-        white.Lifetime = 0.5f;
-        white.Size = 0.07f;
-        white.Seed = 7;
-        effect.AddComponent<Lifetime>().seconds = 1.2f;
-        effect.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
+        var bursts = new List<ParticleBurst>();
+        void Burst(SceneObject on, Color color, int count, float speed, float lifetime, float size, float gravity, int seed)
+        {
+            var burst = on.AddComponent<ParticleBurst>();
+            burst.Count = count;
+            burst.Color = color;
+            burst.Speed = speed;
+            burst.Lifetime = lifetime;
+            burst.Size = size;
+            burst.Gravity = gravity;
+            burst.Seed = seed;
+            bursts.Add(burst);
+        }
+
+        Burst(effect, Palette.Gold, 28, 4.5f, 1.0f, 0.24f, 5f, 1);
+        Burst(s.Create("Sparks", effect), Color.White, 20, 7f, 0.45f, 0.13f, 0f, 7);
+        Burst(s.Create("ConfettiGreen", effect), Palette.RingGreen, 10, 3.6f, 1.1f, 0.18f, 6f, 11);
+        Burst(s.Create("ConfettiRed", effect), Palette.RingRed, 10, 3.6f, 1.1f, 0.18f, 6f, 13);
+        Burst(s.Create("ConfettiBlue", effect), Palette.Action, 10, 3.6f, 1.1f, 0.18f, 6f, 17);
+        effect.AddComponent<BurstReach>().bursts = [.. bursts];
+        effect.AddComponent<Lifetime>().seconds = 1.3f;
         return effect;
     }
 }

@@ -16,7 +16,7 @@ internal static class Textures
     private static readonly Lazy<Texture> SharedBullseye = new(() => Rings(
         "Bull's-eye face",
         [Palette.Gold, Palette.RingRed, Palette.RingWhite, Palette.RingRed, Palette.RingWhite],
-        [0.22f, 0.42f, 0.62f, 0.82f, 1f]));
+        [0.24f, 0.44f, 0.62f, 0.8f, 1f]));
 
     public static Texture RingFace => SharedRingFace.Value;
 
@@ -36,32 +36,66 @@ internal static class Textures
         });
     }
 
-    /// <summary>Concentric rings with a thin dark line between neighbours, transparent outside the face.</summary>
-    private static Texture Rings(string name, Color[] colors, float[] radii, int size = 256)
+    /// <summary>
+    /// Concentric rings parted by thin lines (dark ones, light ones round a dark ring) with a dark
+    /// line round the edge, smoothed by sampling each pixel nine times so the rings stay crisp when
+    /// the face is seen small.
+    /// </summary>
+    private static Texture Rings(string name, Color[] colors, float[] radii, int size = 512)
     {
-        float line = 1.6f / size;
-        return Texture.Create(name, size, size, (x, y) =>
+        const int Samples = 3;
+        float line = 2.2f / size;
+        Color At(float dx, float dy)
         {
-            float dx = (x + 0.5f) / size * 2f - 1f;
-            float dy = (y + 0.5f) / size * 2f - 1f;
             float r = MathF.Sqrt(dx * dx + dy * dy);
-            if (r > 1f)
+            if (r > 1f - line * 1.4f)
             {
-                return colors[^1];
+                return Color.Lerp(colors[^1], Palette.RingBlack, 0.7f);
             }
 
             for (int i = 0; i < radii.Length; i++)
             {
-                if (r <= radii[i])
+                if (r > radii[i])
                 {
-                    bool edge = radii[i] - r < line && i < radii.Length - 1;
-                    return edge ? Color.Lerp(colors[i], Color.Black, 0.45f) : colors[i];
+                    continue;
                 }
+
+                if (i < radii.Length - 1 && radii[i] - r < line)
+                {
+                    bool darkPair = Luminance(colors[i]) < 0.15f || Luminance(colors[i + 1]) < 0.15f;
+                    return darkPair ? Color.Lerp(colors[^1], Palette.RingBlack, 0.25f) : Color.Lerp(colors[i], Palette.RingBlack, 0.55f);
+                }
+
+                return colors[i];
             }
 
             return colors[^1];
+        }
+
+        return Texture.Create(name, size, size, (x, y) =>
+        {
+            float r = 0f;
+            float g = 0f;
+            float b = 0f;
+            for (int sy = 0; sy < Samples; sy++)
+            {
+                for (int sx = 0; sx < Samples; sx++)
+                {
+                    float dx = (x + (sx + 0.5f) / Samples) / size * 2f - 1f;
+                    float dy = (y + (sy + 0.5f) / Samples) / size * 2f - 1f;
+                    var c = At(dx, dy);
+                    r += c.R;
+                    g += c.G;
+                    b += c.B;
+                }
+            }
+
+            const float Share = 1f / (Samples * Samples);
+            return new Color(r * Share, g * Share, b * Share);
         });
     }
+
+    private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     /// <summary>Smooth value noise that tiles over <paramref name="size"/> pixels.</summary>
     private static float Noise(int x, int y, int seed, int size)

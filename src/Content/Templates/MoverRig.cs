@@ -6,7 +6,8 @@ namespace Bowshot.Content;
 /// <summary>
 /// The frame of a travelling target: a still root with the two end markers, and the moving
 /// <c>Center</c> whose forward axis points at the first marker (along −x), so it travels across the
-/// shooter's view. Things built on <c>Body</c> face +z, toward the shooter.
+/// shooter's view. Things built on <c>Body</c> face +z, toward the shooter; a travelling target's
+/// scoring object carries the rigid body its arrows ride on.
 /// </summary>
 internal sealed class MoverRig
 {
@@ -34,7 +35,7 @@ internal sealed class MoverRig
     /// A rig whose centre travels <paramref name="halfTravel"/> metres either side of the root: the
     /// markers stand 2 m further out, where the turn happens.
     /// </summary>
-    public static MoverRig Create(SceneManager scenes, SceneObject holder, string name, float halfTravel, bool kinematicBody = true)
+    public static MoverRig Create(SceneManager scenes, SceneObject holder, string name, float halfTravel)
     {
         var root = scenes.Create(name, holder);
         var center = scenes.Create("Center", root);
@@ -46,14 +47,6 @@ internal sealed class MoverRig
         p1.Transform.LocalPosition = new Vector3(-marker, 0f, 0f);
         var p2 = scenes.Create("P2", root);
         p2.Transform.LocalPosition = new Vector3(marker, 0f, 0f);
-        if (kinematicBody)
-        {
-            // Arrows stuck in a travelling target ride along with it.
-            var rigid = center.AddComponent<RigidBody>();
-            rigid.IsKinematic = true;
-            rigid.UseGravity = false;
-        }
-
         return new MoverRig(root, center, body, p1, p2);
     }
 

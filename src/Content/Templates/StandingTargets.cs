@@ -5,42 +5,78 @@ using Bowshot.Game;
 
 namespace Bowshot.Content;
 
-/// <summary>Targets that stand in one place: single bull's-eyes, stars, the endless stand and chess pieces.</summary>
+/// <summary>Targets that stand in one place: single bull's-eyes, stars and the endless stand.</summary>
 internal static class StandingTargets
 {
     // Eye height of the shooter; faces hang near it so level shots read naturally.
     private const float FaceHeight = 1.7f;
 
-    /// <summary>A round bull's-eye on a post: worth 10, gone when hit.</summary>
+    // A single bull's-eye is the whole of its face: big enough to hit at 35 m with a steady aim.
+    private const float BullseyeRadius = 0.55f;
+
+    private const float StarHeight = 2.4f;
+
+    // The star stands this far behind its scoring object, so the "+10" rises in front of it.
+    private const float StarLead = 0.5f;
+
+    // The endless stand is shot at from 28 to 35 m for 100 s on end: a big face that reads at once.
+    private const float StandRadius = 1.4f;
+    private const float StandHeight = 2.2f;
+    private const float StandLean = -6f;
+
+    /// <summary>A round bull's-eye on a post: worth 10, gone with its post when hit.</summary>
     public static SceneObject SingleBulleye(TemplateKit kit)
     {
         var s = kit.Scenes;
         var root = s.Create("SingleBulleye", kit.Holder);
-        TargetParts.SingleScoring(root, kit);
-        TargetParts.BullseyeFace(s, root, 0.45f, new Vector3(0f, FaceHeight, 0f));
-        Post(s, root, FaceHeight - 0.45f);
+        var target = s.Create("Target", root);
+        target.Transform.LocalPosition = new Vector3(0f, FaceHeight, TargetParts.TextLead);
+        // Arrows stuck in the post go with it when the target is shot away.
+        TargetParts.RideAlong(target);
+        TargetParts.SingleScoring(target, kit);
+        TargetParts.BullseyeFace(s, target, BullseyeRadius);
+        Post(s, target, FaceHeight, -TargetParts.TextLead - 0.1f);
         return root;
     }
 
-    /// <summary>A golden star turning slowly about its upright axis: worth 10, gone when hit.</summary>
+    /// <summary>A golden star turning slowly about its upright axis on a striped pole: worth 10, gone when hit.</summary>
     public static SceneObject Star(TemplateKit kit)
     {
         var s = kit.Scenes;
         var root = s.Create("Star", kit.Holder);
-        TargetParts.SingleScoring(root, kit);
-        var star = s.Create(TargetParts.SingleTag, root);
+        var target = s.Create("Target", root);
+        target.Transform.LocalPosition = new Vector3(0f, StarHeight, StarLead);
+        TargetParts.RideAlong(target);
+        TargetParts.SingleScoring(target, kit);
+
+        var star = s.Create(TargetParts.SingleTag, target);
         star.Tag = TargetParts.SingleTag;
-        star.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        star.Transform.LocalPosition = new Vector3(0f, 0f, -StarLead);
         star.AddComponent<Ratating>();
         star.AddComponent<Surface>().kind = SurfaceKind.Metal;
+        var renderer = star.AddComponent<MeshRenderer>();
+        renderer.Mesh = ModelCache.Get("Star", StarModel);
+        renderer.Material = GameAssets.Gleam.Value;
         var disc = s.Create("Disc", star);
         disc.Tag = TargetParts.SingleTag;
         disc.Transform.LocalRotation = Angles.Euler(90f, 0f, 0f);
-        var collider = disc.AddComponent<CylinderCollider>();
-        collider.Radius = 0.62f;
-        collider.Height = 0.22f;
-        star.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Star", StarModel));
-        Post(s, root, 1.5f, slim: true);
+        var face = disc.AddComponent<CylinderCollider>();
+        face.Radius = 0.62f;
+        face.Height = 0.36f;
+        // The hub keeps the star fair while it turns edge-on: there is always a body to hit.
+        var hub = s.Create("Hub", star);
+        hub.Tag = TargetParts.SingleTag;
+        var core = hub.AddComponent<CylinderCollider>();
+        core.Radius = 0.36f;
+        core.Height = 1.0f;
+        Twinkle.Add(s, star, 0.45f);
+
+        var pole = s.Create("Pole", target);
+        pole.AddComponent<Surface>().kind = SurfaceKind.Wood;
+        var poleCollider = pole.AddComponent<BoxCollider>();
+        poleCollider.Size = new Vector3(0.1f, StarHeight - 0.7f, 0.1f);
+        poleCollider.Center = new Vector3(0f, -StarHeight * 0.5f - 0.35f, -StarLead);
+        pole.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Star pole", () => StarPole(new Vector3(0f, -StarHeight, -StarLead), StarHeight - 0.62f)));
         return root;
     }
 
@@ -50,68 +86,65 @@ internal static class StandingTargets
         var s = kit.Scenes;
         var root = s.Create("Stand", kit.Holder);
         root.Tag = "stand";
-        TargetParts.RingScoring(root, kit);
-        TargetParts.RingFace(s, root, 1.05f, new Vector3(0f, 1.9f, 0f), Angles.Euler(-6f, 0f, 0f));
-        var easel = s.Create(TargetParts.MissTag, root);
-        easel.Tag = TargetParts.MissTag;
-        easel.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Easel", () => new ShapeBuilder()
-            .Box(new Vector3(-0.9f, 1.2f, -0.2f), new Vector3(0.12f, 2.5f, 0.12f), Palette.DarkWood, Angles.Euler(-6f, 0f, -8f))
-            .Box(new Vector3(0.9f, 1.2f, -0.2f), new Vector3(0.12f, 2.5f, 0.12f), Palette.DarkWood, Angles.Euler(-6f, 0f, 8f))
-            .Box(new Vector3(0f, 1.15f, -0.9f), new Vector3(0.12f, 2.4f, 0.12f), Palette.DarkWood, Angles.Euler(25f, 0f, 0f))
-            .Box(new Vector3(0f, 0.75f, -0.05f), new Vector3(2.0f, 0.12f, 0.25f), Palette.Wood)));
-        var legs = easel.AddComponent<BoxCollider>();
-        legs.Size = new Vector3(2.0f, 0.2f, 0.3f);
-        legs.Center = new Vector3(0f, 0.75f, -0.05f);
+        var target = s.Create("Target", root);
+        var lean = Angles.Euler(StandLean, 0f, 0f);
+        target.Transform.LocalRotation = lean;
+        target.Transform.LocalPosition = new Vector3(0f, StandHeight, 0f) + Vector3.Transform(new Vector3(0f, 0f, TargetParts.TextLead), lean);
+        TargetParts.RingScoring(target, kit);
+        TargetParts.RingFace(s, target, StandRadius);
+
+        // The easel is built upright in the root's frame; its colliders hang under the scoring object.
+        var easel = TargetParts.MissPart(s, target, "Easel", SurfaceKind.Wood);
+        easel.Transform.SetParent(root.Transform, keepWorldPose: false);
+        easel.Transform.SetParent(target.Transform, keepWorldPose: true);
+        var ledge = easel.AddComponent<BoxCollider>();
+        ledge.Size = new Vector3(2.6f, 0.16f, 0.5f);
+        ledge.Center = new Vector3(0f, 0.56f, -0.25f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var leg = easel.AddComponent<BoxCollider>();
+            leg.Size = new Vector3(0.16f, 3.6f, 0.16f);
+            leg.Center = new Vector3(side * 1.1f, 1.8f, -0.55f);
+        }
+
+        easel.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Easel", EaselModel));
         return root;
     }
 
-    /// <summary>A big wooden chess king with a ring face: a rigid body, so a hit knocks it back.</summary>
-    public static SceneObject ChessModle(TemplateKit kit)
+    /// <summary>A wooden post from the ground up to a face, <paramref name="behind"/> metres behind the scoring object.</summary>
+    private static void Post(SceneManager s, SceneObject target, float height, float behind)
     {
-        var s = kit.Scenes;
-        var root = s.Create("ChessModle", kit.Holder);
-        root.AddComponent<Surface>().kind = SurfaceKind.Wood;
-        var body = root.AddComponent<RigidBody>();
-        body.Mass = 6f;
-        body.AngularDrag = 0.5f;
-        TargetParts.RingScoring(root, kit);
-        root.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Chess king", ChessKing));
-        var foot = s.Create(TargetParts.MissTag, root);
-        foot.Tag = TargetParts.MissTag;
-        var footCollider = foot.AddComponent<CylinderCollider>();
-        footCollider.Radius = 0.55f;
-        footCollider.Height = 0.4f;
-        footCollider.Center = new Vector3(0f, 0.2f, 0f);
-        var trunk = foot.AddComponent<CylinderCollider>();
-        trunk.Radius = 0.42f;
-        trunk.Height = 1.8f;
-        trunk.Center = new Vector3(0f, 1.3f, 0f);
-        TargetParts.RingFace(s, root, 0.5f, new Vector3(0f, 1.45f, 0.45f));
-        return root;
-    }
-
-    private static void Post(SceneManager s, SceneObject root, float height, bool slim = false)
-    {
-        var post = s.Create("Post", root);
+        var post = s.Create("Post", target);
         post.AddComponent<Surface>().kind = SurfaceKind.Wood;
-        float half = slim ? 0.04f : 0.07f;
         var collider = post.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(half * 2f, height, half * 2f);
-        collider.Center = new Vector3(0f, height * 0.5f, -0.06f);
-        post.AddComponent<MeshRenderer>().SetModel(ModelCache.Get($"Post {height:0.##} {half:0.##}", () => new ShapeBuilder()
-            .Box(new Vector3(0f, height * 0.5f, -0.06f), new Vector3(half * 2f, height, half * 2f), Palette.Wood)
-            .Cylinder(new Vector3(0f, 0f, -0.06f), new Vector3(0f, 0.08f, -0.06f), 0.35f, 0.3f, 10, Palette.DarkWood)));
+        collider.Size = new Vector3(0.14f, height, 0.14f);
+        collider.Center = new Vector3(0f, -height * 0.5f, behind);
+        post.AddComponent<MeshRenderer>().SetModel(ModelCache.Get($"Post {height:0.##}", () =>
+        {
+            var foot = new Vector3(0f, -height, behind);
+            var b = new ShapeBuilder()
+                .Cylinder(foot, foot + new Vector3(0f, height, 0f), 0.07f, 0.06f, 8, Palette.Wood)
+                .Cylinder(foot, foot + new Vector3(0f, 0.1f, 0f), 0.34f, 0.3f, 10, Palette.DarkWood);
+            foreach (float side in new[] { -1f, 1f })
+            {
+                b.Cylinder(foot + new Vector3(side * 0.28f, 0.05f, -0.22f), foot + new Vector3(0f, height * 0.45f, 0f), 0.035f, 0.03f, 5, Palette.DarkWood);
+            }
+
+            return b;
+        }));
     }
 
+    /// <summary>A fat five-pointed star, bevelled front and back so its facets catch the light.</summary>
     private static ShapeBuilder StarModel()
     {
         var b = new ShapeBuilder();
         const int Points = 5;
-        const float Outer = 0.7f;
-        const float Inner = 0.3f;
-        const float Depth = 0.14f;
-        var front = new Vector3(0f, 0f, Depth);
-        var back = new Vector3(0f, 0f, -Depth);
+        const float Outer = 0.72f;
+        const float Inner = 0.33f;
+        const float Crown = 0.2f;
+        const float Edge = 0.06f;
+        var front = new Vector3(0f, 0f, Crown);
+        var back = new Vector3(0f, 0f, -Crown);
         for (int i = 0; i < Points * 2; i++)
         {
             float a0 = MathF.PI / 2f + MathF.PI * i / Points;
@@ -120,25 +153,50 @@ internal static class StandingTargets
             float r1 = i % 2 == 0 ? Inner : Outer;
             var p0 = new Vector3(MathF.Cos(a0) * r0, MathF.Sin(a0) * r0, 0f);
             var p1 = new Vector3(MathF.Cos(a1) * r1, MathF.Sin(a1) * r1, 0f);
+            var e = new Vector3(0f, 0f, Edge);
             var shade = i % 2 == 0 ? Palette.Gold : Palette.DeepGold;
-            b.Triangle(front, p0, p1, shade);
-            b.Triangle(back, p1, p0, shade);
+            b.Triangle(front, p0 + e, p1 + e, shade);
+            b.Triangle(back, p1 - e, p0 - e, shade);
+            b.Quad(p0 - e, p1 - e, p1 + e, p0 + e, Palette.DeepGold);
         }
 
         return b;
     }
 
-    private static ShapeBuilder ChessKing()
+    /// <summary>A red-and-white striped pole on a round foot, topped with a gold cup the star turns in.</summary>
+    private static ShapeBuilder StarPole(Vector3 foot, float height)
     {
-        var light = Palette.Ivory;
-        var dark = Palette.Tan;
-        return new ShapeBuilder()
-            .Cylinder(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.25f, 0f), 0.6f, 0.55f, 14, dark)
-            .Cylinder(new Vector3(0f, 0.25f, 0f), new Vector3(0f, 0.45f, 0f), 0.5f, 0.42f, 14, light)
-            .Cylinder(new Vector3(0f, 0.45f, 0f), new Vector3(0f, 2.0f, 0f), 0.42f, 0.3f, 14, light)
-            .Cylinder(new Vector3(0f, 2.0f, 0f), new Vector3(0f, 2.12f, 0f), 0.45f, 0.45f, 14, dark)
-            .Sphere(new Vector3(0f, 2.35f, 0f), 0.3f, 10, 6, light)
-            .Box(new Vector3(0f, 2.8f, 0f), new Vector3(0.12f, 0.45f, 0.12f), Palette.Gold)
-            .Box(new Vector3(0f, 2.85f, 0f), new Vector3(0.34f, 0.12f, 0.12f), Palette.Gold);
+        const int Stripes = 7;
+        var b = new ShapeBuilder()
+            .Cylinder(foot, foot + new Vector3(0f, 0.12f, 0f), 0.32f, 0.26f, 10, Palette.RingWhite);
+        for (int i = 0; i < Stripes; i++)
+        {
+            float y0 = 0.12f + (height - 0.12f) * i / Stripes;
+            float y1 = 0.12f + (height - 0.12f) * (i + 1) / Stripes;
+            b.Cylinder(foot + new Vector3(0f, y0, 0f), foot + new Vector3(0f, y1, 0f), 0.05f, 0.05f, 6, i % 2 == 0 ? Palette.RingRed : Palette.RingWhite, caps: false);
+        }
+
+        b.Cylinder(foot + new Vector3(0f, height, 0f), foot + new Vector3(0f, height + 0.1f, 0f), 0.06f, 0.14f, 8, Palette.Gold);
+        return b;
+    }
+
+    /// <summary>A sturdy A-frame easel in the stand's upright frame: two front legs, a back leg, a ledge and a pennant.</summary>
+    private static ShapeBuilder EaselModel()
+    {
+        var b = new ShapeBuilder();
+        var leg = new Vector3(0.16f, 3.7f, 0.16f);
+        b.Box(new Vector3(-1.1f, 1.8f, -0.45f), leg, Palette.DarkWood, Angles.Euler(StandLean, 0f, -6f));
+        b.Box(new Vector3(1.1f, 1.8f, -0.45f), leg, Palette.DarkWood, Angles.Euler(StandLean, 0f, 6f));
+        b.Box(new Vector3(0f, 1.6f, -1.35f), new Vector3(0.14f, 3.4f, 0.14f), Palette.DarkWood, Angles.Euler(28f, 0f, 0f));
+        b.Box(new Vector3(0f, 0.56f, -0.2f), new Vector3(2.7f, 0.16f, 0.5f), Palette.Wood);
+        b.Box(new Vector3(0f, 0.7f, 0.02f), new Vector3(2.7f, 0.14f, 0.06f), Palette.Wood);
+        b.Box(new Vector3(0f, 3.55f, -0.62f), new Vector3(2.1f, 0.14f, 0.14f), Palette.Wood);
+        // A pennant on the top bar: it tells the stand from far away.
+        var mast = new Vector3(0f, 3.6f, -0.62f);
+        b.Cylinder(mast, mast + new Vector3(0f, 0.9f, 0f), 0.025f, 0.025f, 5, Palette.DarkWood);
+        var top = mast + new Vector3(0f, 0.88f, 0f);
+        b.Triangle(top, top + new Vector3(0f, -0.36f, 0f), top + new Vector3(0.62f, -0.18f, 0f), Palette.RingRed);
+        b.Triangle(top, top + new Vector3(0.62f, -0.18f, 0f), top + new Vector3(0f, -0.36f, 0f), Palette.RingRed);
+        return b;
     }
 }

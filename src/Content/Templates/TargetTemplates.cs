@@ -21,10 +21,10 @@ internal sealed record TargetTemplates(
         TravellingTargets.SingleBulleyeTrans(kit),
         TravellingTargets.MovingTarget(kit),
         TravellingTargets.MovingtargetonStand(kit),
-        StandingTargets.ChessModle(kit),
+        ChessTargets.ChessModle(kit),
         FanTarget.Build(kit),
-        TravellingTargets.Cart(kit),
-        TravellingTargets.Rooler(kit),
+        RollingTargets.Cart(kit),
+        RollingTargets.Rooler(kit),
         StandingTargets.Star(kit),
         StandingTargets.Stand(kit));
 }

@@ -1,175 +1,190 @@
 using System.Numerics;
 using Bowshot.Engine;
 using Bowshot.FirstPerson;
-using Bowshot.Game;
 
 namespace Bowshot.Content;
 
-/// <summary>Targets that travel back and forth across the shooter's view.</summary>
+/// <summary>Targets that glide back and forth across the shooter's view: on a rail, under balloons, on a wheeled stand.</summary>
 internal static class TravellingTargets
 {
-    /// <summary>A single bull's-eye sliding along a rail, 3 m either way.</summary>
+    private const float BullseyeRadius = 0.55f;
+    private const float BullseyeHeight = 1.7f;
+
+    // The balloon target drifts 6 m either way, its face at 2.2 m, up to 40 m off.
+    private const float BalloonFaceRadius = 0.8f;
+    private const float BalloonFaceHeight = 2.2f;
+
+    private const float StandFaceRadius = 0.78f;
+    private const float StandFaceHeight = 1.85f;
+    private const float StandWheelRadius = 0.16f;
+
+    /// <summary>A single bull's-eye on a trolley sliding along a rail, 3 m either way; gone with its trolley when hit.</summary>
     public static SceneObject SingleBulleyeTrans(TemplateKit kit)
     {
         var s = kit.Scenes;
         var rig = MoverRig.Create(s, kit.Holder, "SingleBulleyeTrans", halfTravel: 3f);
         rig.Translate();
-        TargetParts.SingleScoring(rig.Center, kit);
-        TargetParts.BullseyeFace(s, rig.Body, 0.45f, new Vector3(0f, 1.7f, 0f));
-        var slider = s.Create("Slider", rig.Body);
-        slider.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Rail slider", () => new ShapeBuilder()
-            .Box(new Vector3(0f, 0.65f, -0.08f), new Vector3(0.1f, 1.3f, 0.1f), Palette.Wood)
-            .Box(new Vector3(0f, 0.08f, -0.08f), new Vector3(0.5f, 0.16f, 0.4f), Palette.Steel)));
-        Rail(s, rig.Root, 5f);
+        var target = s.Create("Target", rig.Body);
+        target.Transform.LocalPosition = new Vector3(0f, BullseyeHeight, TargetParts.TextLead);
+        TargetParts.RideAlong(target);
+        TargetParts.SingleScoring(target, kit);
+        TargetParts.BullseyeFace(s, target, BullseyeRadius);
+        var trolley = s.Create("Trolley", target);
+        trolley.AddComponent<Surface>().kind = SurfaceKind.Metal;
+        trolley.Transform.LocalPosition = new Vector3(0f, -BullseyeHeight, -TargetParts.TextLead);
+        var post = trolley.AddComponent<BoxCollider>();
+        post.Size = new Vector3(0.12f, BullseyeHeight - 0.3f, 0.12f);
+        post.Center = new Vector3(0f, (BullseyeHeight + 0.3f) * 0.5f, -0.1f);
+        trolley.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Rail trolley", TrolleyModel));
+        Track(s, rig.Root, 5.6f, sleepers: true);
         return rig.Root;
     }
 
-    /// <summary>A ring target hanging under a balloon, drifting 6 m either way.</summary>
+    /// <summary>A ring target hanging under a bunch of three bright balloons, drifting 6 m either way.</summary>
     public static SceneObject MovingTarget(TemplateKit kit)
     {
         var s = kit.Scenes;
         var rig = MoverRig.Create(s, kit.Holder, "MovingTarget", halfTravel: 6f);
         rig.Translate();
-        TargetParts.RingScoring(rig.Center, kit);
-        TargetParts.RingFace(s, rig.Body, 0.7f, new Vector3(0f, 2.2f, 0f));
-        var balloon = s.Create("Balloon", rig.Body);
-        balloon.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Balloon", () => new ShapeBuilder()
-            .Sphere(new Vector3(0f, 4.6f, -0.1f), 0.9f, 12, 8, Palette.RingRed, new Vector3(1f, 1.15f, 1f))
-            .Cylinder(new Vector3(0f, 3.45f, -0.1f), new Vector3(0f, 3.65f, -0.1f), 0.08f, 0.16f, 6, Palette.RingRed)
-            .Cylinder(new Vector3(-0.5f, 3.0f, -0.05f), new Vector3(0f, 3.5f, -0.1f), 0.015f, 0.015f, 4, Palette.SoftText)
-            .Cylinder(new Vector3(0.5f, 3.0f, -0.05f), new Vector3(0f, 3.5f, -0.1f), 0.015f, 0.015f, 4, Palette.SoftText)));
+        var target = s.Create("Target", rig.Body);
+        target.Transform.LocalPosition = new Vector3(0f, BalloonFaceHeight, TargetParts.TextLead);
+        TargetParts.RideAlong(target);
+        TargetParts.RingScoring(target, kit);
+        TargetParts.RingFace(s, target, BalloonFaceRadius);
+        var balloons = TargetParts.MissPart(s, target, "Balloons", SurfaceKind.Target);
+        balloons.Transform.LocalPosition = new Vector3(0f, 0f, -TargetParts.TextLead);
+        var envelope = balloons.AddComponent<SphereCollider>();
+        envelope.Radius = 0.85f;
+        envelope.Center = MainBalloon;
+        var renderer = balloons.AddComponent<MeshRenderer>();
+        renderer.Mesh = ModelCache.Get("Balloons", BalloonsModel);
+        renderer.Material = GameAssets.Bright.Value;
         return rig.Root;
     }
 
-    /// <summary>A ring target on a wheeled stand, rolling 5 m either way.</summary>
+    /// <summary>A ring target on a little wheeled stand that rolls along a track, 5 m either way.</summary>
     public static SceneObject MovingtargetonStand(TemplateKit kit)
     {
         var s = kit.Scenes;
         var rig = MoverRig.Create(s, kit.Holder, "MovingtargetonStand", halfTravel: 5f);
         rig.Translate();
-        TargetParts.RingScoring(rig.Center, kit);
-        TargetParts.RingFace(s, rig.Body, 0.7f, new Vector3(0f, 1.8f, 0f));
-        var stand = s.Create(TargetParts.MissTag, rig.Body);
-        stand.Tag = TargetParts.MissTag;
+        var target = s.Create("Target", rig.Body);
+        target.Transform.LocalPosition = new Vector3(0f, StandFaceHeight, TargetParts.TextLead);
+        TargetParts.RideAlong(target);
+        TargetParts.RingScoring(target, kit);
+        TargetParts.RingFace(s, target, StandFaceRadius);
+
+        var stand = TargetParts.MissPart(s, target, "Stand", SurfaceKind.Metal);
+        var foot = new Vector3(0f, -StandFaceHeight, -TargetParts.TextLead);
+        stand.Transform.LocalPosition = foot;
         var pole = stand.AddComponent<BoxCollider>();
-        pole.Size = new Vector3(0.14f, 1.0f, 0.14f);
-        pole.Center = new Vector3(0f, 0.55f, -0.1f);
-        stand.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Wheeled stand", () => new ShapeBuilder()
-            .Box(new Vector3(0f, 0.55f, -0.1f), new Vector3(0.14f, 1.0f, 0.14f), Palette.Steel)
-            .Box(new Vector3(0f, 0.12f, -0.1f), new Vector3(1.4f, 0.1f, 0.5f), Palette.DarkWood)
-            .Cylinder(new Vector3(-0.6f, 0.1f, 0.15f), new Vector3(-0.6f, 0.1f, 0.05f), 0.1f, 0.1f, 10, Palette.RingBlack)
-            .Cylinder(new Vector3(0.6f, 0.1f, 0.15f), new Vector3(0.6f, 0.1f, 0.05f), 0.1f, 0.1f, 10, Palette.RingBlack)));
-        Rail(s, rig.Root, 7f);
-        return rig.Root;
-    }
-
-    /// <summary>A big barrel rolling 4 m either way with a ring target painted on the end toward the shooter.</summary>
-    public static SceneObject Rooler(TemplateKit kit)
-    {
-        var s = kit.Scenes;
-        var rig = MoverRig.Create(s, kit.Holder, "Rooler", halfTravel: 4f, kinematicBody: false);
-        // The barrel's own x axis points at the shooter; it spins about it as it travels.
-        var barrel = s.Create("Barrel", rig.Center);
-        barrel.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
-        barrel.Transform.LocalRotation = Angles.Euler(0f, 180f, 0f);
-        var rigid = barrel.AddComponent<RigidBody>();
-        rigid.IsKinematic = true;
-        rigid.UseGravity = false;
-        var truck = barrel.AddComponent<TruckControl>();
-        truck.Center = rig.Center;
-        truck.P1 = rig.P1;
-        truck.P2 = rig.P2;
-        barrel.AddComponent<Surface>().kind = SurfaceKind.Wood;
-        TargetParts.RingScoring(barrel, kit);
-        var shell = s.Create(TargetParts.MissTag, barrel);
-        shell.Tag = TargetParts.MissTag;
-        shell.Transform.LocalRotation = Angles.Euler(0f, 0f, 90f);
-        var drum = shell.AddComponent<CylinderCollider>();
-        drum.Radius = 1f;
-        drum.Height = 1.5f;
-        barrel.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Barrel", BarrelModel));
-        TargetParts.RingFace(s, barrel, 0.85f, new Vector3(0.76f, 0f, 0f), Angles.Euler(0f, 90f, 0f));
-        Rail(s, rig.Root, 6f, height: 0.02f);
-        return rig.Root;
-    }
-
-    /// <summary>A two-wheeled handcart carrying a ring target, rolling 5 m either way.</summary>
-    public static SceneObject Cart(TemplateKit kit)
-    {
-        var s = kit.Scenes;
-        var rig = MoverRig.Create(s, kit.Holder, "Cart", halfTravel: 5f);
-        TargetParts.RingScoring(rig.Center, kit);
-        var bed = s.Create(TargetParts.MissTag, rig.Body);
-        bed.Tag = TargetParts.MissTag;
-        bed.AddComponent<Surface>().kind = SurfaceKind.Wood;
-        var bedCollider = bed.AddComponent<BoxCollider>();
-        bedCollider.Size = new Vector3(2.2f, 0.7f, 1.2f);
-        bedCollider.Center = new Vector3(0f, 0.95f, 0f);
-        bed.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Cart bed", () => new ShapeBuilder()
-            .Box(new Vector3(0f, 0.65f, 0f), new Vector3(2.2f, 0.1f, 1.2f), Palette.DarkWood)
-            .Box(new Vector3(0f, 0.95f, 0.58f), new Vector3(2.2f, 0.55f, 0.06f), Palette.Wood)
-            .Box(new Vector3(0f, 0.95f, -0.58f), new Vector3(2.2f, 0.55f, 0.06f), Palette.Wood)
-            .Box(new Vector3(1.08f, 0.95f, 0f), new Vector3(0.06f, 0.55f, 1.2f), Palette.Wood)
-            .Box(new Vector3(-1.08f, 0.95f, 0f), new Vector3(0.06f, 0.55f, 1.2f), Palette.Wood)
-            .Box(new Vector3(-1.6f, 0.75f, 0f), new Vector3(1.2f, 0.08f, 0.08f), Palette.DarkWood, Angles.Euler(0f, 0f, -12f))));
-        TargetParts.RingFace(s, rig.Body, 0.75f, new Vector3(0f, 2.05f, 0.1f));
-
-        // The wheels' axle spins as the cart rolls and drives the whole cart.
-        var axle = s.Create("Axle", rig.Body);
-        axle.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
-        axle.Transform.LocalRotation = Angles.Euler(0f, -90f, 0f);
-        var truck = axle.AddComponent<TruckControl>();
-        truck.Center = rig.Center;
-        truck.P1 = rig.P1;
-        truck.P2 = rig.P2;
-        axle.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Cart wheels", WheelsModel));
-        Rail(s, rig.Root, 7f, height: 0.02f);
-        return rig.Root;
-    }
-
-    /// <summary>A low track on the ground under a travelling target, so the path reads at a glance.</summary>
-    private static void Rail(SceneManager s, SceneObject root, float halfLength, float height = 0.05f)
-    {
-        var rail = s.Create("Track", root);
-        rail.AddComponent<MeshRenderer>().SetModel(ModelCache.Get($"Track {halfLength:0.#}", () => new ShapeBuilder()
-            .Box(new Vector3(0f, height, 0.35f), new Vector3(halfLength * 2f, 0.08f, 0.08f), Palette.Steel)
-            .Box(new Vector3(0f, height, -0.35f), new Vector3(halfLength * 2f, 0.08f, 0.08f), Palette.Steel)));
-    }
-
-    private static ShapeBuilder BarrelModel()
-    {
-        var b = new ShapeBuilder();
-        var staveA = Palette.Stave;
-        var staveB = Palette.DarkStave;
-        const int Staves = 14;
-        for (int i = 0; i < Staves; i++)
+        pole.Size = new Vector3(0.14f, 0.7f, 0.14f);
+        pole.Center = new Vector3(0f, 0.85f, -0.25f);
+        var carriage = stand.AddComponent<BoxCollider>();
+        carriage.Size = new Vector3(1.5f, 0.2f, 0.7f);
+        carriage.Center = new Vector3(0f, 0.44f, -0.2f);
+        stand.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Wheeled stand", WheeledStandModel));
+        foreach (float x in new[] { -0.55f, 0.55f })
         {
-            float a0 = MathF.Tau * i / Staves;
-            float a1 = MathF.Tau * (i + 1) / Staves;
-            Vector3 P(float a, float x) => new(x, MathF.Cos(a), MathF.Sin(a));
-            b.Quad(P(a0, -0.75f), P(a1, -0.75f), P(a1, 0.75f), P(a0, 0.75f), i % 2 == 0 ? staveA : staveB);
+            var axle = s.Create("Wheels", stand);
+            axle.Transform.LocalPosition = new Vector3(x, StandWheelRadius + 0.085f, -0.2f);
+            axle.Transform.LocalRotation = Angles.Euler(0f, -90f, 0f);
+            axle.AddComponent<RollWithTravel>().radius = StandWheelRadius;
+            axle.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Stand wheels", StandWheelsModel));
         }
 
-        foreach (float x in new[] { -0.5f, 0.5f })
+        Track(s, rig.Root, 7.4f, sleepers: false);
+        return rig.Root;
+    }
+
+    // The middle balloon's centre in the face's frame.
+    private static readonly Vector3 MainBalloon = new(0f, 2.75f, -0.35f);
+
+    /// <summary>Two steel rails on the ground under a travelling target, so its path reads at a glance.</summary>
+    internal static void Track(SceneManager s, SceneObject root, float halfLength, bool sleepers, float gauge = 0.5f)
+    {
+        var track = s.Create("Track", root);
+        track.AddComponent<MeshRenderer>().SetModel(ModelCache.Get($"Track {halfLength:0.#} {sleepers} {gauge:0.##}", () =>
         {
-            b.Cylinder(new Vector3(x - 0.05f, 0f, 0f), new Vector3(x + 0.05f, 0f, 0f), 1.02f, 1.02f, Staves, Palette.RingBlack, caps: false);
+            var b = new ShapeBuilder();
+            foreach (float z in new[] { -gauge * 0.5f, gauge * 0.5f })
+            {
+                b.Box(new Vector3(0f, 0.05f, z - 0.2f), new Vector3(halfLength * 2f, 0.06f, 0.06f), Palette.Steel);
+            }
+
+            if (sleepers)
+            {
+                for (float x = -halfLength + 0.4f; x < halfLength; x += 1.1f)
+                {
+                    b.Box(new Vector3(x, 0.015f, -0.2f), new Vector3(0.18f, 0.03f, gauge + 0.3f), Palette.DarkWood);
+                }
+            }
+
+            b.Box(new Vector3(-halfLength, 0.1f, -0.2f), new Vector3(0.1f, 0.2f, gauge + 0.2f), Palette.RingRed);
+            b.Box(new Vector3(halfLength, 0.1f, -0.2f), new Vector3(0.1f, 0.2f, gauge + 0.2f), Palette.RingRed);
+            return b;
+        }));
+    }
+
+    /// <summary>The trolley in the face's frame moved down to the rail: a post on a little red car with four wheels.</summary>
+    private static ShapeBuilder TrolleyModel()
+    {
+        var b = new ShapeBuilder()
+            .Cylinder(new Vector3(0f, 0.26f, -0.1f), new Vector3(0f, BullseyeHeight, -0.1f), 0.06f, 0.05f, 8, Palette.Wood)
+            .Box(new Vector3(0f, 0.2f, -0.2f), new Vector3(0.7f, 0.14f, 0.56f), Palette.RingRed)
+            .Box(new Vector3(0f, 0.29f, -0.2f), new Vector3(0.5f, 0.05f, 0.4f), Palette.RingYellow);
+        foreach (float x in new[] { -0.25f, 0.25f })
+        {
+            foreach (float z in new[] { -0.45f, 0.05f })
+            {
+                b.Cylinder(new Vector3(x, 0.12f, z - 0.03f), new Vector3(x, 0.12f, z + 0.03f), 0.08f, 0.08f, 8, Palette.Iron);
+            }
         }
 
-        b.Disc(new Vector3(-0.75f, 0f, 0f), -Vector3.UnitX, 1f, Staves, staveB);
         return b;
     }
 
-    private static ShapeBuilder WheelsModel()
+    /// <summary>Three balloons with shines, knots and strings down to the top of the face, in the face's frame.</summary>
+    private static ShapeBuilder BalloonsModel()
     {
         var b = new ShapeBuilder();
-        foreach (float x in new[] { -0.65f, 0.65f })
+        var anchor = new Vector3(0f, BalloonFaceRadius * TargetParts.BossReach - 0.05f, -0.1f);
+        void Balloon(Vector3 centre, float radius, Color color, int segments, int rings)
         {
-            b.Cylinder(new Vector3(x - 0.06f, 0f, 0f), new Vector3(x + 0.06f, 0f, 0f), 0.55f, 0.55f, 14, Palette.DarkWood);
-            b.Box(new Vector3(x, 0f, 0f), new Vector3(0.14f, 1.0f, 0.08f), Palette.Wood);
-            b.Box(new Vector3(x, 0f, 0f), new Vector3(0.14f, 0.08f, 1.0f), Palette.Wood);
+            b.Sphere(centre, radius, segments, rings, color, new Vector3(1f, 1.18f, 1f));
+            // A shine on the upper left toward the shooter: it tells a balloon from a ball.
+            var shine = centre + new Vector3(-0.38f, 0.42f, 0.8f) * radius;
+            b.Sphere(shine, radius * 0.2f, 6, 4, Palette.Shine, new Vector3(0.8f, 1.3f, 0.5f));
+            var knot = centre - new Vector3(0f, radius * 1.18f, 0f);
+            b.Cylinder(knot - new Vector3(0f, 0.1f, 0f), knot + new Vector3(0f, 0.02f, 0f), 0.07f, 0.1f, 6, color);
+            b.Cylinder(anchor, knot - new Vector3(0f, 0.08f, 0f), 0.012f, 0.012f, 4, Palette.RingWhite, caps: false);
         }
 
-        b.Cylinder(new Vector3(-0.7f, 0f, 0f), new Vector3(0.7f, 0f, 0f), 0.05f, 0.05f, 6, Palette.Steel);
+        Balloon(MainBalloon, 0.85f, Palette.RingRed, 12, 8);
+        Balloon(new Vector3(-0.95f, 2.2f, -0.55f), 0.58f, Palette.RingYellow, 10, 7);
+        Balloon(new Vector3(0.95f, 2.3f, -0.55f), 0.6f, Palette.BalloonSky, 10, 7);
+        return b;
+    }
+
+    /// <summary>A blue steel stand on a low carriage, in its foot's frame: the pole up to the face, the carriage over the wheels.</summary>
+    private static ShapeBuilder WheeledStandModel() => new ShapeBuilder()
+        .Box(new Vector3(0f, 0.85f, -0.25f), new Vector3(0.12f, 1.2f, 0.12f), Palette.Paint)
+        .Box(new Vector3(0f, 0.44f, -0.2f), new Vector3(1.5f, 0.14f, 0.62f), Palette.Paint)
+        .Box(new Vector3(0f, 0.53f, -0.2f), new Vector3(1.3f, 0.04f, 0.5f), Palette.RingWhite)
+        .Box(new Vector3(0.3f, 0.74f, -0.25f), new Vector3(0.08f, 0.6f, 0.08f), Palette.Steel, Angles.Euler(0f, 0f, 40f))
+        .Box(new Vector3(-0.3f, 0.74f, -0.25f), new Vector3(0.08f, 0.6f, 0.08f), Palette.Steel, Angles.Euler(0f, 0f, -40f));
+
+    /// <summary>A pair of wheels on one axle, turning about the axle's own x axis.</summary>
+    private static ShapeBuilder StandWheelsModel()
+    {
+        var b = new ShapeBuilder();
+        foreach (float x in new[] { -0.3f, 0.3f })
+        {
+            b.Cylinder(new Vector3(x - 0.04f, 0f, 0f), new Vector3(x + 0.04f, 0f, 0f), StandWheelRadius, StandWheelRadius, 10, Palette.RingBlack);
+            b.Box(new Vector3(x + (x > 0 ? 0.045f : -0.045f), 0f, 0f), new Vector3(0.01f, StandWheelRadius * 1.2f, 0.05f), Palette.RingYellow);
+        }
+
+        b.Cylinder(new Vector3(-0.3f, 0f, 0f), new Vector3(0.3f, 0f, 0f), 0.025f, 0.025f, 5, Palette.Steel);
         return b;
     }
 }
