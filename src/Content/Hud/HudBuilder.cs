@@ -40,10 +40,11 @@ internal static class HudBuilder
         UiKit.Icon(s, "ArrowIcon", quiver, Sprite.ArcheryArrow, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(84f, 84f), Palette.Text);
         rig.Bow.ammotext = UiKit.Text(s, "ammotext", quiver, "", 68f, new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(160f, 100f), TextAlignment.Left);
 
-        var gauges = UiKit.Box(s, "Gauges", hud, new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(760f, 120f));
+        // Left of centre, clear of the bow held low on the right.
+        var gauges = UiKit.Box(s, "Gauges", hud, new Vector2(0.5f, 1f), new Vector2(-140f, -44f), new Vector2(720f, 120f));
         UiKit.Backing(gauges, Palette.HudBox, 30f);
-        d.Power = Gauge(s, "Power", gauges, new Vector2(-60f, -22f), new Vector2(560f, 34f), PowerRange, 0f, Palette.Gold);
-        d.Force = Gauge(s, "Force", gauges, new Vector2(-60f, 26f), new Vector2(560f, 16f), ForceRange, ForceRange, Palette.Success);
+        d.Power = Gauge(s, "Power", gauges, new Vector2(-60f, -22f), new Vector2(520f, 34f), PowerRange, 0f, Palette.Gold);
+        d.Force = Gauge(s, "Force", gauges, new Vector2(-60f, 26f), new Vector2(520f, 16f), ForceRange, ForceRange, Palette.Success);
         d.SliderValue = UiKit.Text(s, "SliderValue", gauges, "10.0", 44f, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(130f, 70f), TextAlignment.Right);
 
         var fire = UiKit.Button(s, "FireButton", hud, "", null, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(230f, 230f), Palette.Danger.WithAlpha(0.85f));
