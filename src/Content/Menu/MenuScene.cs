@@ -32,7 +32,7 @@ internal static class MenuScene
         title.ShadowOffset = new Vector2(5f, 5f);
         UiKit.Text(s, "Subtitle", canvas, "Choose a level", UiKit.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1200f, 70f), color: Palette.SoftText);
         int best = runtime.Prefs.GetInt(PreferenceKeys.HighScore);
-        UiKit.Text(s, "Best", canvas, $"BEST SCORE  {best}", UiKit.BodySize, new Vector2(0f, 1f), new Vector2(60f, -200f), new Vector2(600f, 70f), TextAlignment.Left, Palette.Gold);
+        UiKit.Text(s, "Best", canvas, $"BEST SCORE  {best}", UiKit.BodySize, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(600f, 70f), TextAlignment.Right, Palette.Gold);
 
         for (int stage = 1; stage <= 4; stage++)
         {
