@@ -21,7 +21,7 @@ internal static class StageLooks
 {
     private static readonly StageLook[] Looks =
     [
-        new(Color.FromHex(0x3F86D6), Color.FromHex(0xC4E4F6), Color.FromHex(0x7FAF5A), Color.FromHex(0xCFE7F2), 70f, 300f,
+        new(Color.FromHex(0x3F86D6), Color.FromHex(0xC4E4F6), Color.FromHex(0x7FAF5A), Color.FromHex(0xCFE7F2), 110f, 420f,
             Color.FromHex(0xFFF6E4), 1.05f, new Color(0.42f, 0.46f, 0.52f), -52f, 35f),
         new(Color.FromHex(0x2F6E8E), Color.FromHex(0xA7CDB4), Color.FromHex(0x3F6B35), Color.FromHex(0x9CC2A6), 30f, 170f,
             Color.FromHex(0xF4F2D8), 0.9f, new Color(0.36f, 0.44f, 0.38f), -60f, -20f),
