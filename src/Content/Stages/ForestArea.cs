@@ -78,6 +78,8 @@ internal static class ForestArea
 
         s.Add(new Vector3(-6f, 0f, OutcropZ + 4.5f), (b, at) => Clutter.Log(b, at, new Vector3(1f, 0f, 0.15f), 7f, 0.45f));
         s.Add(new Vector3(9f, 0f, OutcropZ + 4f), (b, at) => Clutter.Log(b, at, new Vector3(1f, 0f, -0.2f), 5f, 0.38f));
+        s.Solid("Log", new Vector3(-6f, 0.4f, OutcropZ + 4.5f), new Vector3(7f, 0.8f, 0.9f), SurfaceKind.Wood, -8.5f);
+        s.Solid("Log", new Vector3(9f, 0.35f, OutcropZ + 4f), new Vector3(5f, 0.7f, 0.8f), SurfaceKind.Wood, 11.3f);
         s.Solid("Outcrop", new Vector3(0f, 2.5f, OutcropZ - 1f), new Vector3(60f, 5f, 6f), SurfaceKind.Stone);
     }
 
@@ -119,7 +121,7 @@ internal static class ForestArea
     {
         var scatter = new Scatter(53);
         int i = 0;
-        foreach (var p in scatter.Points(40, new Vector2(-40f, -50f), new Vector2(40f, 8f), 0.9f, 2.5f))
+        foreach (var p in scatter.Points(40, new Vector2(-40f, -50f), new Vector2(40f, 8f), 1.3f, 2.5f))
         {
             int seed = 3000 + i++;
             switch (i % 5)
@@ -131,10 +133,12 @@ internal static class ForestArea
                 case 1:
                     float stump = scatter.Range(0.3f, 0.5f);
                     s.Add(p, (b, at) => Clutter.Stump(b, at, stump, stump * 1.3f));
+                    s.Solid("Stump", p + new Vector3(0f, stump * 0.65f, 0f), new Vector3(stump * 2.2f, stump * 1.3f, stump * 2.2f), SurfaceKind.Wood);
                     break;
                 case 2:
                     float rock = scatter.Range(0.5f, 1.1f);
                     s.Add(p, (b, at) => Clutter.Rock(b, at, rock, seed, mossy: true));
+                    s.Solid("Rock", p + new Vector3(0f, rock * 0.5f, 0f), new Vector3(rock * 2f, rock, rock * 1.7f), SurfaceKind.Stone);
                     break;
                 default:
                     float fern = scatter.Range(0.7f, 1.2f);
@@ -152,8 +156,9 @@ internal static class ForestArea
         }
 
         s.Add(new Vector3(-20f, 0f, -24f), (b, at) => Clutter.Log(b, at, new Vector3(0.3f, 0f, 1f), 6f, 0.4f));
-        s.Solid("Log", new Vector3(-20f, 0.4f, -24f), new Vector3(1f, 0.8f, 6f), SurfaceKind.Wood, -16.7f);
+        s.Solid("Log", new Vector3(-20f, 0.4f, -24f), new Vector3(1f, 0.8f, 6f), SurfaceKind.Wood, 16.7f);
         s.Add(new Vector3(21f, 0f, -12f), (b, at) => Clutter.Log(b, at, new Vector3(-0.2f, 0f, 1f), 5f, 0.35f));
+        s.Solid("Log", new Vector3(21f, 0.35f, -12f), new Vector3(0.8f, 0.7f, 5f), SurfaceKind.Wood, -11.3f);
         s.Add(new Vector3(18.5f, 0f, -30f), (b, at) => Undergrowth.FlowerPatch(b, at, 0.8f, 6, 77));
         MovingProps.Bee(s, new Vector3(18.5f, 0.6f, -30f), 0.45f, 0);
     }

@@ -39,14 +39,8 @@ internal static class MeadowArea
 
     private static void ShootingLine(Scenery s)
     {
-        s.Add(new Vector3(0f, 0f, -1.2f), (b, at) =>
-        {
-            SceneryShapes.Block(b, at + new Vector3(0f, 0.012f, 0f), new Vector3(9f, 0.02f, 0.14f), Palette.RingWhite);
-            foreach (float x in (ReadOnlySpan<float>)[-4.6f, 4.6f])
-            {
-                SceneryShapes.Block(b, at + new Vector3(x, 0.25f, 0f), new Vector3(0.1f, 0.5f, 0.1f), Palette.RingWhite);
-            }
-        });
+        // A chalk line on the grass at the shooter's toes.
+        s.Add(new Vector3(0f, 0f, -1.2f), (b, at) => SceneryShapes.Block(b, at + new Vector3(0f, 0.012f, 0f), new Vector3(9f, 0.02f, 0.14f), Palette.RingWhite));
 
         // Pennants on poles down both sides of the range, every 10 m.
         for (int i = 0; i < 4; i++)
@@ -159,6 +153,7 @@ internal static class MeadowArea
         s.Add(cottage + new Vector3(6f, 0f, -6f), (b, at) => Trees.Round(b, at, 8f, 2.8f, 61));
         s.Solid("Cottage tree", cottage + new Vector3(6f, 4f, -6f), new Vector3(3.6f, 8f, 3.6f), SurfaceKind.Wood);
         s.Add(cottage + new Vector3(5.5f, 0f, 6.5f), (b, at) => Fences.Hedge(b, at, at + new Vector3(0f, 0f, 7f), 1.3f, 1.1f));
+        s.Solid("Cottage hedge", cottage + new Vector3(5.5f, 0.65f, 10f), new Vector3(1.1f, 1.3f, 7f), SurfaceKind.Wood);
 
         // A red barn on the right with a weather vane on its ridge, hay by its door.
         var barn = new Vector3(36f, 0f, -33f);
@@ -206,6 +201,7 @@ internal static class MeadowArea
             float r = scatter.Range(0.8f, 1.4f);
             int seed = 900 + i++;
             s.Add(p, (b, at) => Trees.Bush(b, at, r, seed));
+            s.Solid("Bush", p + new Vector3(0f, r * 0.5f, 0f), new Vector3(r * 1.8f, r, r * 1.6f), SurfaceKind.Wood);
         }
     }
 

@@ -214,19 +214,19 @@ internal static class RoomArea
         });
         s.AddGlow(wall + new Vector3(Reach + 0.35f, 0.55f, 0f), Palette.Flame, (b, at) =>
         {
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < 5; i++)
             {
-                float z = -0.8f + i * 0.55f;
-                float tall = 0.7f + SceneryShapes.Hash(7, i) * 0.6f;
-                b.Cylinder(at + new Vector3(0f, 0f, z), at + new Vector3(0.05f, tall, z), 0.3f, 0f, 5, Palette.Flame, caps: false);
+                float z = -1.1f + i * 0.55f;
+                float tall = 1.0f + SceneryShapes.Hash(7, i) * 0.8f;
+                b.Cylinder(at + new Vector3(0f, 0f, z), at + new Vector3(0.05f, tall, z), 0.36f, 0f, 5, Palette.Flame, caps: false);
             }
         });
         s.AddGlow(wall + new Vector3(Reach + 0.4f, 0.55f, 0f), Palette.LampLight, (b, at) =>
         {
-            for (int i = 0; i < 3; i++)
+            for (int i = 0; i < 4; i++)
             {
-                float z = -0.5f + i * 0.5f;
-                b.Cylinder(at + new Vector3(0.05f, 0f, z), at + new Vector3(0.08f, 0.5f, z), 0.17f, 0f, 4, Palette.LampLight, caps: false);
+                float z = -0.75f + i * 0.5f;
+                b.Cylinder(at + new Vector3(0.05f, 0f, z), at + new Vector3(0.08f, 0.7f, z), 0.2f, 0f, 4, Palette.LampLight, caps: false);
             }
         });
         s.Solid("Fireplace", wall + new Vector3(Reach * 0.5f, Height * 0.5f, 0f), new Vector3(Reach, Height, Width), SurfaceKind.Stone);
