@@ -12,9 +12,9 @@ internal static partial class Palette
     public static readonly Color CanopyLight = Color.FromHex(0x78BF55);
     public static readonly Color CanopyDark = Color.FromHex(0x3F8A3D);
     public static readonly Color Bark = Color.FromHex(0x7A5234);
-    public static readonly Color HillNear = Color.FromHex(0x6FA84D);
-    public static readonly Color HillFar = Color.FromHex(0x8DB86C);
-    public static readonly Color HillTop = Color.FromHex(0xA3C77E);
+    public static readonly Color HillNear = Color.FromHex(0x5C9843);
+    public static readonly Color HillFar = Color.FromHex(0x7BA866);
+    public static readonly Color HillTop = Color.FromHex(0x8CB868);
     public static readonly Color HayShade = Color.FromHex(0xC29A4E);
     public static readonly Color BarnRed = Color.FromHex(0xB5402F);
     public static readonly Color RoofSlate = Color.FromHex(0x56606E);

@@ -40,14 +40,6 @@ internal static class Clutter
         b.Disc(centre - half, -Vector3.UnitX, radius, 9, Palette.HayShade);
     }
 
-    /// <summary>A square straw bale.</summary>
-    public static void SquareBale(ShapeBuilder b, Vector3 at, Vector3 size, float yawDegrees = 0f)
-    {
-        var turn = Angles.Euler(0f, yawDegrees, 0f);
-        SceneryShapes.Block(b, at + new Vector3(0f, size.Y * 0.5f, 0f), size, Palette.Straw, turn);
-        SceneryShapes.Block(b, at + new Vector3(0f, size.Y * 0.5f, 0f), new Vector3(size.X * 1.01f, size.Y * 0.08f, size.Z * 1.01f), Palette.HayShade, turn);
-    }
-
     /// <summary>A wooden crate with darker edges.</summary>
     public static void Crate(ShapeBuilder b, Vector3 at, float size, float yawDegrees = 0f)
     {

@@ -69,7 +69,7 @@ internal static class MovingProps
     private static ShapeBuilder VaneModel(float size)
     {
         var b = new ShapeBuilder();
-        b.Box(Vector3.Zero, new Vector3(0.03f, 0.03f, size) * new Vector3(size, size, 1f), Palette.Iron);
+        b.Box(Vector3.Zero, new Vector3(0.03f * size, 0.03f * size, size), Palette.Iron);
         var tip = new Vector3(0f, 0f, -size * 0.5f - 0.18f * size);
         var back = new Vector3(0f, 0f, -size * 0.5f + 0.02f);
         SceneryShapes.Triangle(b, tip, back + new Vector3(0.12f * size, 0f, 0f), back - new Vector3(0.12f * size, 0f, 0f), Palette.Gold, Vector3.UnitY);

@@ -15,12 +15,6 @@ internal sealed class Scatter
     /// <summary>A number in [<paramref name="min"/>, <paramref name="max"/>).</summary>
     public float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
-    /// <summary>A whole number in [0, <paramref name="count"/>).</summary>
-    public int Pick(int count) => random.Next(count);
-
-    /// <summary>One of <paramref name="choices"/>.</summary>
-    public T Pick<T>(T[] choices) => choices[random.Next(choices.Length)];
-
     /// <summary>
     /// Up to <paramref name="count"/> points on the ground of the box <paramref name="min"/> to
     /// <paramref name="max"/> (x and z), each at least <paramref name="spacing"/> from the others and

@@ -70,9 +70,9 @@ internal sealed class Scenery
     }
 
     /// <summary>A scenery object of its own (one that moves), with an atlas-coloured model made once per process.</summary>
-    public SceneObject Prop(string propName, Vector3 at, string modelName, Func<ShapeBuilder> model, SceneObject? parent = null)
+    public SceneObject Prop(string propName, Vector3 at, string modelName, Func<ShapeBuilder> model)
     {
-        var prop = Scenes.Create(propName, parent ?? Area);
+        var prop = Scenes.Create(propName, Area);
         prop.Transform.LocalPosition = at;
         prop.AddComponent<MeshRenderer>().SetModel(ModelCache.Get(modelName, model));
         return prop;

@@ -60,16 +60,9 @@ internal static class Trees
         }
     }
 
-    /// <summary>A far fir for a forest's wall: one cone, no trunk, no underside.</summary>
-    public static void FarPine(ShapeBuilder b, Vector3 at, float height, float radius, int seed)
-    {
-        var color = SceneryShapes.Hash(seed, 4) < 0.5f ? Palette.PineDark : Palette.Pine;
-        b.Cylinder(at + new Vector3(0f, -0.5f, 0f), at + new Vector3(0f, height, 0f), radius, 0f, 5, color, caps: false);
-    }
-
     /// <summary>
     /// A far edge of forest from <paramref name="from"/> to <paramref name="to"/>: a jagged row of
-    /// fir silhouettes, each a shallow three-sided spike, in two ranks. Seen only from one side (the
+    /// fir silhouettes, each a shallow two-faced spike, in two ranks. Seen only from one side (the
     /// side <paramref name="towards"/> points to), it costs one layer of drawing where a crowd of
     /// separate far trees would cost several.
     /// </summary>
