@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Bowshot.Engine.Desktop;
@@ -20,6 +21,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private const int RlQuads = 0x0007;
 
     private static readonly Material FallbackMaterial = new(Color.White) { Name = "Default" };
+
+    /// <summary>Orders transparent surfaces so the farthest is drawn first.</summary>
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly RenderList list = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
@@ -93,7 +97,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         if (transparent.Count > 0)
         {
-            transparent.Sort(FarthestFirst.Instance);
+            // Sorting a span with a cached delegate allocates nothing; List.Sort with a comparer makes a delegate each call.
+            CollectionsMarshal.AsSpan(transparent).Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
             foreach (var (renderer, _) in transparent)
             {
@@ -246,14 +251,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    /// <summary>Orders transparent surfaces so the farthest is drawn first.</summary>
-    private sealed class FarthestFirst : IComparer<(MeshRenderer Renderer, float Distance)>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare((MeshRenderer Renderer, float Distance) a, (MeshRenderer Renderer, float Distance) b) => b.Distance.CompareTo(a.Distance);
     }
 }
 

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Bowshot.Engine;
 using Bowshot.FirstPerson;
+using Bowshot.Game;
 
 namespace Bowshot.Content;
 
-/// <summary>The four stage areas: their ground, their backdrop and the markers the level build uses.</summary>
+/// <summary>The four stage areas: their ground, their scenery and backdrop, and the markers the level build uses.</summary>
 internal sealed record StageAreas(SceneObject[] ShootingPositions, SceneObject[][] SpawnPoints)
 {
     // One ground under every area, wide enough that an arrow shot steeply up still comes down on it.
     private static readonly Vector3 GroundSize = new(5000f, 4f, 2400f);
+
+    private static readonly string[] AreaNames = ["Meadow", "Forest", "Village", "Room"];
 
     public static StageAreas Build(SceneManager scenes)
     {
@@ -24,7 +27,7 @@ internal sealed record StageAreas(SceneObject[] ShootingPositions, SceneObject[]
         {
             var area = scenes.Create($"Stage{stage}", world);
             area.Transform.Position = StageLayout.ShootingPosition(stage);
-            StageArt.Build(scenes, area, stage);
+            BuildScenery(new Scenery(scenes, area, AreaNames[stage - 1]), stage);
 
             var p = scenes.Create($"P{stage - 1}", area);
             p.Transform.Position = StageLayout.ShootingPosition(stage);
@@ -35,10 +38,33 @@ internal sealed record StageAreas(SceneObject[] ShootingPositions, SceneObject[]
             {
                 var point = scenes.Create($"S{stage}-{i}", area);
                 point.Transform.Position = StageLayout.SpawnPoint(stage, i);
+                // Seen only in the debug view: where the level build may place a target.
+                point.AddComponent<Drawgizmoz>();
                 spawns[stage - 1][i] = point;
             }
         }
 
         return new StageAreas(shooting, spawns);
+    }
+
+    private static void BuildScenery(Scenery scenery, int stage)
+    {
+        switch (stage)
+        {
+            case 1:
+                MeadowArea.Build(scenery);
+                break;
+            case 2:
+                ForestArea.Build(scenery);
+                break;
+            case 3:
+                VillageArea.Build(scenery);
+                break;
+            default:
+                RoomArea.Build(scenery);
+                break;
+        }
+
+        scenery.Finish();
     }
 }
