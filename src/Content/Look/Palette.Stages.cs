@@ -53,7 +53,7 @@ internal static partial class Palette
     public static readonly Color ShutterGreen = Color.FromHex(0x4F8A5B);
     public static readonly Color ShutterBlue = Color.FromHex(0x3F70A3);
     public static readonly Color Hedge = Color.FromHex(0x4C9445);
-    public static readonly Color Iron = Color.FromHex(0x2E3036);
+    public static readonly Color WroughtIron = Color.FromHex(0x2E3036);
 
     // Closed room: a giant chessboard, warm plaster, dark beams, books and banners.
     public static readonly Color ChessLight = Color.FromHex(0xEFE2C4);
@@ -81,7 +81,7 @@ internal static partial class Palette
         HayShade, BarnRed, RoofSlate, FlowerPink, FlowerViolet, FlowerOrange, Earth,
         ForestSoil, ForestSoilLight, ForestSoilDark, Pine, PineLight, PineDark, Moss, Rock, RockLight, RockDark, Toadstool, Fern, Lantern,
         CobbleDark, CobbleLight, RoofTile, RoofTileDark, RoofOrange, PlasterWarm, PlasterPink, PlasterBlue, PlasterYellow, Timber,
-        WindowGlass, ShutterGreen, ShutterBlue, Hedge, Iron,
+        WindowGlass, ShutterGreen, ShutterBlue, Hedge, WroughtIron,
         ChessLight, ChessDark, Plank, PlankDark, WallPlaster, Beam, Hearth, Soot, Rug, Banner, BookGreen, BookPurple,
         Flame, LampLight, Daylight,
     ];

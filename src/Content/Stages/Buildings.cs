@@ -119,9 +119,9 @@ internal static class Buildings
         {
             var wall = at + face * half;
             b.Disc(wall + new Vector3(0f, height * 0.72f, 0f) + face * Proud, face, size * 0.3f, 12, Palette.RingWhite);
-            b.Disc(wall + new Vector3(0f, height * 0.72f, 0f) + face * Proud * 1.5f, face, size * 0.06f, 6, Palette.Iron);
-            Panel(b, wall + new Vector3(0f, height * 0.72f + size * 0.12f, 0f), face, 0.12f, size * 0.24f, Palette.Iron, Proud * 2f);
-            Panel(b, wall + new Vector3(size * 0.08f, height * 0.72f, 0f), face, size * 0.18f, 0.12f, Palette.Iron, Proud * 2f);
+            b.Disc(wall + new Vector3(0f, height * 0.72f, 0f) + face * Proud * 1.5f, face, size * 0.06f, 6, Palette.WroughtIron);
+            Panel(b, wall + new Vector3(0f, height * 0.72f + size * 0.12f, 0f), face, 0.12f, size * 0.24f, Palette.WroughtIron, Proud * 2f);
+            Panel(b, wall + new Vector3(size * 0.08f, height * 0.72f, 0f), face, size * 0.18f, 0.12f, Palette.WroughtIron, Proud * 2f);
             Panel(b, wall + new Vector3(0f, height - 1.6f, 0f), face, size * 0.45f, 2.0f, Palette.Soot);
         }
     }

@@ -55,7 +55,7 @@ internal static class Clutter
         var mid = at + new Vector3(0f, height * 0.5f, 0f);
         b.Cylinder(at, mid, radius * 0.85f, radius, 8, Palette.Stave, caps: false);
         b.Cylinder(mid, at + new Vector3(0f, height, 0f), radius, radius * 0.85f, 8, Palette.DarkStave);
-        b.Cylinder(at + new Vector3(0f, height * 0.2f, 0f), at + new Vector3(0f, height * 0.27f, 0f), radius * 0.96f, radius * 0.98f, 8, Palette.Iron, caps: false);
-        b.Cylinder(at + new Vector3(0f, height * 0.73f, 0f), at + new Vector3(0f, height * 0.8f, 0f), radius * 0.98f, radius * 0.96f, 8, Palette.Iron, caps: false);
+        b.Cylinder(at + new Vector3(0f, height * 0.2f, 0f), at + new Vector3(0f, height * 0.27f, 0f), radius * 0.96f, radius * 0.98f, 8, Palette.WroughtIron, caps: false);
+        b.Cylinder(at + new Vector3(0f, height * 0.73f, 0f), at + new Vector3(0f, height * 0.8f, 0f), radius * 0.98f, radius * 0.96f, 8, Palette.WroughtIron, caps: false);
     }
 }

@@ -171,7 +171,7 @@ internal static class ForestArea
         {
             b.Box(at + new Vector3(0f, 1.45f, 0f), new Vector3(0.16f, 2.9f, 0.16f), Palette.DarkWood);
             b.Box(at + new Vector3(0.45f, 2.8f, 0f), new Vector3(1.0f, 0.12f, 0.12f), Palette.DarkWood);
-            b.Box(at + new Vector3(0.9f, 2.7f, 0f), new Vector3(0.02f, 0.2f, 0.02f), Palette.Iron);
+            b.Box(at + new Vector3(0.9f, 2.7f, 0f), new Vector3(0.02f, 0.2f, 0.02f), Palette.WroughtIron);
         });
         s.AddGlow(hook - new Vector3(0f, 0.42f, 0f), Palette.LampLight, (b, at) => b.Box(at, new Vector3(0.2f, 0.3f, 0.2f), Palette.LampLight));
         MovingProps.Turning(s, "Lantern", hook - new Vector3(0f, 0.6f, 0f), "Hanging lantern", LanternModel);

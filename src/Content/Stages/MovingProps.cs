@@ -38,10 +38,10 @@ internal static class MovingProps
     /// <summary>The rod and the fixed north-south, east-west cross under a weather vane, standing at <paramref name="foot"/>.</summary>
     public static void VaneStand(ShapeBuilder b, Vector3 foot, float height, float size)
     {
-        b.Cylinder(foot, foot + new Vector3(0f, height, 0f), 0.05f * size, 0.04f * size, 4, Palette.Iron, caps: false);
+        b.Cylinder(foot, foot + new Vector3(0f, height, 0f), 0.05f * size, 0.04f * size, 4, Palette.WroughtIron, caps: false);
         var cross = foot + new Vector3(0f, height * 0.7f, 0f);
-        b.Box(cross, new Vector3(size * 0.9f, 0.04f * size, 0.04f * size), Palette.Iron);
-        b.Box(cross, new Vector3(0.04f * size, 0.04f * size, size * 0.9f), Palette.Iron);
+        b.Box(cross, new Vector3(size * 0.9f, 0.04f * size, 0.04f * size), Palette.WroughtIron);
+        b.Box(cross, new Vector3(0.04f * size, 0.04f * size, size * 0.9f), Palette.WroughtIron);
         b.Sphere(foot + new Vector3(0f, height, 0f), 0.08f * size, 5, 3, Palette.Gold);
     }
 
@@ -69,7 +69,7 @@ internal static class MovingProps
     private static ShapeBuilder VaneModel(float size)
     {
         var b = new ShapeBuilder();
-        b.Box(Vector3.Zero, new Vector3(0.03f * size, 0.03f * size, size), Palette.Iron);
+        b.Box(Vector3.Zero, new Vector3(0.03f * size, 0.03f * size, size), Palette.WroughtIron);
         var tip = new Vector3(0f, 0f, -size * 0.5f - 0.18f * size);
         var back = new Vector3(0f, 0f, -size * 0.5f + 0.02f);
         SceneryShapes.Triangle(b, tip, back + new Vector3(0.12f * size, 0f, 0f), back - new Vector3(0.12f * size, 0f, 0f), Palette.Gold, Vector3.UnitY);

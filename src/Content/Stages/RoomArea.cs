@@ -159,14 +159,14 @@ internal static class RoomArea
     {
         const int Sides = 10;
         const float Ring = 1.4f;
-        b.Cylinder(at + new Vector3(0f, 0.5f, 0f), at + new Vector3(0f, Height - ChandelierHeight - 0.3f, 0f), 0.04f, 0.04f, 4, Palette.Iron, caps: false);
-        b.Cylinder(at, at + new Vector3(0f, 0.12f, 0f), Ring, Ring, Sides, Palette.Iron);
+        b.Cylinder(at + new Vector3(0f, 0.5f, 0f), at + new Vector3(0f, Height - ChandelierHeight - 0.3f, 0f), 0.04f, 0.04f, 4, Palette.WroughtIron, caps: false);
+        b.Cylinder(at, at + new Vector3(0f, 0.12f, 0f), Ring, Ring, Sides, Palette.WroughtIron);
         b.Cylinder(at + new Vector3(0f, -0.3f, 0f), at + new Vector3(0f, 0.6f, 0f), 0.08f, 0.16f, 5, Palette.Gold);
         for (int i = 0; i < 4; i++)
         {
             float a = MathF.Tau * i / 4f;
             var rim = at + new Vector3(MathF.Cos(a) * Ring, 0.1f, MathF.Sin(a) * Ring);
-            b.Cylinder(rim, at + new Vector3(0f, 0.55f, 0f), 0.03f, 0.03f, 3, Palette.Iron, caps: false);
+            b.Cylinder(rim, at + new Vector3(0f, 0.55f, 0f), 0.03f, 0.03f, 3, Palette.WroughtIron, caps: false);
         }
 
         for (int i = 0; i < 6; i++)
@@ -335,8 +335,8 @@ internal static class RoomArea
                 Buildings.Panel(b, door + new Vector3(0f, 2.1f, 0f), inward, 3f, 4.2f, Palette.Hearth, 0.1f);
                 Buildings.Panel(b, door + new Vector3(0f, 2f, 0f), inward, 2.4f, 3.9f, Palette.Beam, 0.13f);
                 var sconce = at + new Vector3(side * 7.5f, 3.6f, 0.25f);
-                b.Box(sconce, new Vector3(0.25f, 0.5f, 0.3f), Palette.Iron);
-                b.Cylinder(sconce + new Vector3(0f, 0.25f, 0.05f), sconce + new Vector3(0f, 0.5f, 0.05f), 0.12f, 0.18f, 5, Palette.Iron);
+                b.Box(sconce, new Vector3(0.25f, 0.5f, 0.3f), Palette.WroughtIron);
+                b.Cylinder(sconce + new Vector3(0f, 0.25f, 0.05f), sconce + new Vector3(0f, 0.5f, 0.05f), 0.12f, 0.18f, 5, Palette.WroughtIron);
             }
         });
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])

@@ -172,13 +172,13 @@ internal static class VillageArea
         var head = foot + new Vector3(0f, Height, 0f);
         s.Add(foot, (b, at) =>
         {
-            b.Cylinder(at, at + new Vector3(0f, 0.5f, 0f), 0.2f, 0.14f, 6, Palette.Iron);
-            b.Cylinder(at, at + new Vector3(0f, Height, 0f), 0.07f, 0.06f, 5, Palette.Iron, caps: false);
-            SceneryShapes.Block(b, at + new Vector3(0f, Height + 0.05f, 0f), new Vector3(0.4f, 0.06f, 0.4f), Palette.Iron);
-            SceneryShapes.Pyramid(b, at + new Vector3(0f, Height + 0.6f, 0f), 0.3f, 0.3f, 0.25f, Palette.Iron);
+            b.Cylinder(at, at + new Vector3(0f, 0.5f, 0f), 0.2f, 0.14f, 6, Palette.WroughtIron);
+            b.Cylinder(at, at + new Vector3(0f, Height, 0f), 0.07f, 0.06f, 5, Palette.WroughtIron, caps: false);
+            SceneryShapes.Block(b, at + new Vector3(0f, Height + 0.05f, 0f), new Vector3(0.4f, 0.06f, 0.4f), Palette.WroughtIron);
+            SceneryShapes.Pyramid(b, at + new Vector3(0f, Height + 0.6f, 0f), 0.3f, 0.3f, 0.25f, Palette.WroughtIron);
             foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.17f, -0.17f), (0.17f, -0.17f), (-0.17f, 0.17f), (0.17f, 0.17f)])
             {
-                SceneryShapes.Block(b, at + new Vector3(x, Height + 0.33f, z), new Vector3(0.04f, 0.55f, 0.04f), Palette.Iron);
+                SceneryShapes.Block(b, at + new Vector3(x, Height + 0.33f, z), new Vector3(0.04f, 0.55f, 0.04f), Palette.WroughtIron);
             }
         });
         s.AddGlow(head, Palette.LampLight, (b, at) => SceneryShapes.Block(b, at + new Vector3(0f, 0.33f, 0f), new Vector3(0.3f, 0.5f, 0.3f), Palette.LampLight));
