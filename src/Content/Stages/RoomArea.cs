@@ -7,7 +7,7 @@ namespace Bowshot.Content;
 /// <summary>
 /// Stage 4, a closed room: a great hall with a giant chessboard for a floor, panelled plaster walls,
 /// a beamed ceiling with hanging chandeliers, tall daylit windows on the right, a fireplace and
-/// bookcases on the left, and a tapestry with a target on the far wall.
+/// bookcases on the left, and a tapestry with a crest of crossed arrows on the far wall.
 /// </summary>
 internal static class RoomArea
 {
@@ -313,7 +313,7 @@ internal static class RoomArea
         });
     }
 
-    /// <summary>The far wall: a great tapestry with a target on it between two dark doors, torches beside.</summary>
+    /// <summary>The far wall: a great tapestry with a crest between two dark doors, torches beside.</summary>
     private static void BackWall(Scenery s)
     {
         var wall = new Vector3(0f, 0f, Back);
@@ -323,9 +323,14 @@ internal static class RoomArea
             var centre = at + new Vector3(0f, 5.6f, 0f);
             Buildings.Panel(b, centre, inward, 9.4f, 6.6f, Palette.Gold, 0.1f);
             Buildings.Panel(b, centre, inward, 8.8f, 6f, Palette.Rug, 0.12f);
-            foreach (var (radius, color) in (ReadOnlySpan<(float, Color)>)[(2.4f, Palette.RingWhite), (1.9f, Palette.RingBlack), (1.4f, Palette.RingBlue), (0.95f, Palette.RingRed), (0.5f, Palette.RingYellow)])
+            // A crest of two crossed arrows on a gold lozenge: heraldry, not a target anyone could mistake for one.
+            b.Box(centre + inward * 0.15f, new Vector3(3.2f, 3.2f, 0.04f), Palette.Gold, Angles.Euler(0f, 0f, 45f));
+            b.Box(centre + inward * 0.17f, new Vector3(2.6f, 2.6f, 0.04f), Palette.RingRed, Angles.Euler(0f, 0f, 45f));
+            foreach (float tilt in (ReadOnlySpan<float>)[35f, -35f])
             {
-                b.Disc(centre + inward * (0.14f + (2.4f - radius) * 0.01f), inward, radius, 16, color);
+                b.Box(centre + inward * 0.2f, new Vector3(0.12f, 3.4f, 0.04f), Palette.Shaft, Angles.Euler(0f, 0f, tilt));
+                var head = centre + Vector3.Transform(new Vector3(0f, 1.75f, 0f), Angles.Euler(0f, 0f, tilt)) + inward * 0.21f;
+                b.Box(head, new Vector3(0.34f, 0.34f, 0.04f), Palette.Steel, Angles.Euler(0f, 0f, tilt + 45f));
             }
 
             b.Box(centre + new Vector3(0f, 3.3f, 0.2f), new Vector3(10f, 0.2f, 0.2f), Palette.Beam);
