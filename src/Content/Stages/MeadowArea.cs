@@ -191,9 +191,7 @@ internal static class MeadowArea
             int seed = 700 + i++;
             float height = scatter.Range(7f, 12f);
             float crown = scatter.Range(2.3f, 3.6f);
-            s.Add(p, (b, at) => Trees.Round(b, at, height, crown, seed));
-            s.AddShadow(p, crown * 0.9f, crown * 0.8f);
-            s.Solid("Tree", p + new Vector3(0f, height * 0.5f, 0f), new Vector3(crown * 1.2f, height, crown * 1.2f), SurfaceKind.Wood);
+            Trees.PlantRound(s, p, height, crown, seed);
         }
 
         foreach (var p in scatter.Ring(14, new Vector3(0f, 0f, -30f), 25f, 70f, 2f, 6f))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bowshot.Engine;
+using Bowshot.FirstPerson;
 
 namespace Bowshot.Content;
 
@@ -14,6 +15,14 @@ internal static class Trees
     [
         (Palette.Canopy, Palette.CanopyLight), (Palette.CanopyDark, Palette.Canopy), (Palette.Canopy, Palette.CanopyDark),
     ];
+
+    /// <summary>A round-crowned tree standing in the scenery at <paramref name="at"/>: its model, its shadow and a collider that catches arrows.</summary>
+    public static void PlantRound(Scenery s, Vector3 at, float height, float crown, int seed)
+    {
+        s.Add(at, (b, p) => Round(b, p, height, crown, seed));
+        s.AddShadow(at, crown * 0.9f, crown * 0.8f);
+        s.Solid("Tree", at + new Vector3(0f, height * 0.5f, 0f), new Vector3(crown * 1.2f, height, crown * 1.2f), SurfaceKind.Wood);
+    }
 
     /// <summary>A broadleaf tree: a short trunk under one or two faceted crowns, <paramref name="height"/> tall.</summary>
     public static void Round(ShapeBuilder b, Vector3 at, float height, float crown, int seed)

@@ -216,9 +216,7 @@ internal static class VillageArea
             int seed = 1200 + i++;
             float height = scatter.Range(9f, 14f);
             float crown = scatter.Range(2.8f, 4f);
-            s.Add(p, (b, at) => Trees.Round(b, at, height, crown, seed));
-            s.AddShadow(p, crown * 0.9f, crown * 0.8f);
-            s.Solid("Tree", p + new Vector3(0f, height * 0.5f, 0f), new Vector3(crown * 1.2f, height, crown * 1.2f), SurfaceKind.Wood);
+            Trees.PlantRound(s, p, height, crown, seed);
         }
 
         // The square is open behind the shooter too: a hedge and a low wall close it.
