@@ -5,9 +5,9 @@ namespace Bowshot.Engine.Tests;
 public sealed class RenderListTests
 {
     /// <summary>A camera in a table row: its tag, whether it is enabled, whether its object is active, and its depth.</summary>
-    public sealed record CameraSpec(string Tag, bool Enabled = true, bool Active = true, int Depth = 0);
+    public sealed record CameraSetup(string Tag, bool Enabled = true, bool Active = true, int Depth = 0);
 
-    public static TheoryData<string, CameraSpec[], int> Cameras => new()
+    public static TheoryData<string, CameraSetup[], int> Cameras => new()
     {
         { "none", [], -1 },
         { "the last of several untagged", [new("Untagged"), new("Untagged"), new("Untagged")], 2 },
@@ -22,18 +22,18 @@ public sealed class RenderListTests
 
     [Theory]
     [MemberData(nameof(Cameras))]
-    public void The_active_camera_is_chosen_by_depth_then_main_camera_tag_then_last_created(string why, CameraSpec[] specs, int expected)
+    public void The_active_camera_is_chosen_by_depth_then_main_camera_tag_then_last_created(string why, CameraSetup[] setups, int expected)
     {
         using var runtime = TestRuntime.Create();
         var cameras = new List<Camera>();
-        foreach (var spec in specs)
+        foreach (var setup in setups)
         {
             var o = runtime.Scenes.Create("Camera");
-            o.Tag = spec.Tag;
+            o.Tag = setup.Tag;
             var camera = o.AddComponent<Camera>();
-            camera.Enabled = spec.Enabled;
-            camera.Depth = spec.Depth;
-            o.SetActive(spec.Active);
+            camera.Enabled = setup.Enabled;
+            camera.Depth = setup.Depth;
+            o.SetActive(setup.Active);
             cameras.Add(camera);
         }
 

@@ -20,7 +20,7 @@ public sealed class PluckedStringTests
         }
 
         // Within 5 cents: a twentieth of a semitone, below what a listener notices in a chord.
-        var measured = Spectrum.Dominant(samples, sampleRate);
+        var measured = PitchMeter.Dominant(samples, sampleRate);
         var cents = 1200 * Math.Log2(measured / frequency);
         Assert.InRange(cents, -5.0, 5.0);
     }

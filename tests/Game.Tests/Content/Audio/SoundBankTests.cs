@@ -171,8 +171,8 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         {
             var here = Clip(Bank, name);
             var there = Clip(other, name);
-            var pitch = Spectrum.Dominant(here.Samples, here.SampleRate);
-            Assert.InRange(Spectrum.Dominant(there.Samples, there.SampleRate), pitch * 0.99, pitch * 1.01);
+            var pitch = PitchMeter.Dominant(here.Samples, here.SampleRate);
+            Assert.InRange(PitchMeter.Dominant(there.Samples, there.SampleRate), pitch * 0.99, pitch * 1.01);
         }
 
         AssertRingsRise(other);
@@ -191,8 +191,8 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         foreach (var name in ringsByPoints)
         {
             var clip = Clip(bank, name);
-            var centroid = Spectrum.Centroid(clip.Samples, clip.SampleRate);
-            var pitch = Spectrum.Dominant(clip.Samples, clip.SampleRate);
+            var centroid = PitchMeter.Centroid(clip.Samples, clip.SampleRate);
+            var pitch = PitchMeter.Dominant(clip.Samples, clip.SampleRate);
             Assert.True(centroid > previousCentroid * 1.05, $"{name} is not brighter than the ring below it ({centroid:0} Hz after {previousCentroid:0} Hz).");
             Assert.True(pitch > previousPitch * 1.05, $"{name} is not higher than the ring below it ({pitch:0} Hz after {previousPitch:0} Hz).");
             previousCentroid = centroid;

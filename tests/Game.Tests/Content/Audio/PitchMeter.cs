@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Bowshot.Game.Tests;
 
 /// <summary>What a listener would call a sound's pitch and brightness, measured from its spectrum.</summary>
-internal static class Spectrum
+internal static class PitchMeter
 {
     /// <summary>The power-weighted mean frequency in hertz: higher for higher, brighter sounds.</summary>
     public static double Centroid(float[] samples, int sampleRate)
