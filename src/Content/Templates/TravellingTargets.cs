@@ -40,17 +40,24 @@ internal static class TravellingTargets
         return rig.Root;
     }
 
+    /// <summary>A ring target's scoring object riding on the rig's body, its face <paramref name="height"/> up.</summary>
+    private static SceneObject RidingRingTarget(TemplateKit kit, MoverRig rig, float height, float radius)
+    {
+        var target = kit.Scenes.Create("Target", rig.Body);
+        target.Transform.LocalPosition = new Vector3(0f, height, TargetParts.TextLead);
+        TargetParts.RideAlong(target);
+        TargetParts.RingScoring(target, kit);
+        TargetParts.RingFace(kit.Scenes, target, radius);
+        return target;
+    }
+
     /// <summary>A ring target hanging under a bunch of three bright balloons, drifting 6 m either way.</summary>
     public static SceneObject MovingTarget(TemplateKit kit)
     {
         var s = kit.Scenes;
         var rig = MoverRig.Create(s, kit.Holder, "MovingTarget", halfTravel: 6f);
         rig.Translate();
-        var target = s.Create("Target", rig.Body);
-        target.Transform.LocalPosition = new Vector3(0f, BalloonFaceHeight, TargetParts.TextLead);
-        TargetParts.RideAlong(target);
-        TargetParts.RingScoring(target, kit);
-        TargetParts.RingFace(s, target, BalloonFaceRadius);
+        var target = RidingRingTarget(kit, rig, BalloonFaceHeight, BalloonFaceRadius);
         var balloons = TargetParts.MissPart(s, target, "Balloons", SurfaceKind.Target);
         balloons.Transform.LocalPosition = new Vector3(0f, 0f, -TargetParts.TextLead);
         var envelope = balloons.AddComponent<SphereCollider>();
@@ -68,11 +75,7 @@ internal static class TravellingTargets
         var s = kit.Scenes;
         var rig = MoverRig.Create(s, kit.Holder, "MovingtargetonStand", halfTravel: 5f);
         rig.Translate();
-        var target = s.Create("Target", rig.Body);
-        target.Transform.LocalPosition = new Vector3(0f, StandFaceHeight, TargetParts.TextLead);
-        TargetParts.RideAlong(target);
-        TargetParts.RingScoring(target, kit);
-        TargetParts.RingFace(s, target, StandFaceRadius);
+        var target = RidingRingTarget(kit, rig, StandFaceHeight, StandFaceRadius);
 
         var stand = TargetParts.MissPart(s, target, "Stand", SurfaceKind.Metal);
         var foot = new Vector3(0f, -StandFaceHeight, -TargetParts.TextLead);

@@ -9,7 +9,8 @@ public sealed class MoverTests
     private SceneObject p1 = null!;
     private SceneObject p2 = null!;
 
-    private Runtime Start<T>(Action<T> configure, float p1Z = -10f, float p2Z = 10f) where T : Component, new()
+    /// <summary>A mover between markers on the z axis, wired to them unless <paramref name="wired"/> is false.</summary>
+    private Runtime Start<T>(Action<T> configure, float p1Z = -10f, float p2Z = 10f, bool wired = true) where T : Mover, new()
     {
         return OneScene.Start(rt =>
         {
@@ -19,6 +20,13 @@ public sealed class MoverTests
             p2 = rt.Scenes.Create("P2");
             p2.Transform.Position = new Vector3(0, 0, p2Z);
             var mover = rt.Scenes.Create("Mover").AddComponent<T>();
+            if (wired)
+            {
+                mover.Center = center;
+                mover.P1 = p1;
+                mover.P2 = p2;
+            }
+
             configure(mover);
         });
     }
@@ -30,9 +38,6 @@ public sealed class MoverTests
         var runtime = Start<BullEyeTranslation>(m =>
         {
             mover = m;
-            m.Center = center;
-            m.P1 = p1;
-            m.P2 = p2;
             m.speed = 5f;
         });
 
@@ -53,9 +58,6 @@ public sealed class MoverTests
         var runtime = Start<BullEyeTranslation>(m =>
         {
             mover = m;
-            m.Center = center;
-            m.P1 = p1;
-            m.P2 = p2;
         }, p1Z: -1.5f, p2Z: 1.5f);
 
         runtime.Frames(1);
@@ -78,7 +80,7 @@ public sealed class MoverTests
     public void TheTargetStandsStillWhileItsCenterIsMissingAndTheStepStopsWithoutMarkers()
     {
         BullEyeTranslation mover = null!;
-        var runtime = Start<BullEyeTranslation>(m => mover = m);
+        var runtime = Start<BullEyeTranslation>(m => mover = m, wired: false);
         runtime.Frames(10);
         Assert.DoesNotContain(runtime.Log.Lines, l => l.Level == LogLevel.Error);
 
@@ -97,9 +99,6 @@ public sealed class MoverTests
         var runtime = Start<TruckControl>(m =>
         {
             truck = m;
-            m.Center = center;
-            m.P1 = p1;
-            m.P2 = p2;
             m.rotatespeed = 90f;
         });
 
@@ -119,9 +118,6 @@ public sealed class MoverTests
         var runtime = Start<TruckControl>(m =>
         {
             truck = m;
-            m.Center = center;
-            m.P1 = p1;
-            m.P2 = p2;
         }, p1Z: -2.05f);
         runtime.Frames(3);
         Assert.True(truck.move);
@@ -134,7 +130,7 @@ public sealed class MoverTests
     public void ACartWithoutCenterOnlySpins()
     {
         TruckControl truck = null!;
-        var runtime = Start<TruckControl>(m => truck = m);
+        var runtime = Start<TruckControl>(m => truck = m, wired: false);
         runtime.Frames(3);
         Assert.Equal(12f, Angles.ToEuler(truck.Transform.LocalRotation).X, 2);
         Assert.Equal(Vector3.Zero, center.Transform.Position);
