@@ -133,18 +133,8 @@ internal static class GamePlayScene
     {
         var effect = s.Create("HitEffect", templates);
         var bursts = new List<ParticleBurst>();
-        void Burst(SceneObject on, Color color, int count, float speed, float lifetime, float size, float gravity, int seed)
-        {
-            var burst = on.AddComponent<ParticleBurst>();
-            burst.Count = count;
-            burst.Color = color;
-            burst.Speed = speed;
-            burst.Lifetime = lifetime;
-            burst.Size = size;
-            burst.Gravity = gravity;
-            burst.Seed = seed;
-            bursts.Add(burst);
-        }
+        void Burst(SceneObject on, Color color, int count, float speed, float lifetime, float size, float gravity, int seed) =>
+            bursts.Add(Bursts.Add(on, color, count, speed, lifetime, size, gravity, seed));
 
         Burst(effect, Palette.Gold, 28, 4.5f, 1.0f, 0.24f, 5f, 1);
         Burst(s.Create("Sparks", effect), Color.White, 20, 7f, 0.45f, 0.13f, 0f, 7);

@@ -26,14 +26,7 @@ public sealed class Twinkle : Component
     public static void Add(SceneManager scenes, SceneObject parent, float radius)
     {
         var glint = scenes.Create("Glint", parent);
-        var burst = glint.AddComponent<ParticleBurst>();
-        burst.PlayOnAwake = false;
-        burst.Count = 7;
-        burst.Color = Palette.Glint;
-        burst.Speed = 0.7f;
-        burst.Lifetime = 0.45f;
-        burst.Size = 0.09f;
-        burst.Gravity = 0f;
+        Bursts.Add(glint, Palette.Glint, count: 7, speed: 0.7f, lifetime: 0.45f, size: 0.09f, gravity: 0f).PlayOnAwake = false;
         glint.AddComponent<Twinkle>().radius = radius;
     }
 
