@@ -152,6 +152,7 @@ public sealed partial class UiSystem
                 : !target.ActiveInHierarchy ? "the object is hidden"
                 : button is null ? "the object has no button"
                 : !button.CanPress ? "the button is not clickable"
+                : ModalCanvas is not null && button.LayoutStamp != stamp ? "a modal layer covers the button"
                 : null;
             if (refusal is not null)
             {

@@ -21,8 +21,8 @@ public abstract class HouseAdNetwork : Component
     /// <summary>Seconds of real time a video ad plays before it can be closed.</summary>
     public float VideoSeconds = 5f;
 
-    /// <summary>The ads this network serves: called once for each load that succeeds, with the format asked for.</summary>
-    public Func<AdFormat, HouseAd>? Ads;
+    /// <summary>The ads this network serves, whatever the format: called once for each load that succeeds.</summary>
+    public Func<HouseAd>? Ads;
 
     private readonly HashSet<string> logged = [];
     private FullWindowAd? showing;
@@ -74,7 +74,7 @@ public abstract class HouseAdNetwork : Component
         placement.LoadsUnderWay--;
         if (accepted && !FailLoads && Ads is { } ads)
         {
-            placement.Fill(ads(placement.Format));
+            placement.Fill(ads());
         }
     }
 }

@@ -80,6 +80,18 @@ public sealed class ModalCanvasTests
     }
 
     [Fact]
+    public void A_scripted_click_on_a_button_under_the_modal_layer_is_refused_as_a_players_would_be()
+    {
+        using var covered = new Covered();
+
+        covered.Ui.Frame(i => i.AddClick("Canvas/Behind"));
+        covered.Ui.Frame(i => i.AddClick("Layer/Front"));
+
+        Assert.Equal((0, 1), (covered.BehindClicks(), covered.FrontClicks()));
+        Assert.True(covered.Ui.Runtime.Log.Contains("Scripted click on \"Canvas/Behind\" ignored: a modal layer covers the button."));
+    }
+
+    [Fact]
     public void Keys_walk_and_press_only_the_modal_layer_and_the_focus_comes_back_when_it_goes()
     {
         using var covered = new Covered();

@@ -27,7 +27,7 @@ internal sealed class AdsScene : IDisposable
             {
                 network.LoadDelay = Delay;
                 network.VideoSeconds = 3f;
-                network.Ads = format => new HouseAd($"{format} headline {++Served}", "Some words", Color.White, Sprite.Star);
+                network.Ads = () => new HouseAd($"Ad {++Served}", "Some words", Color.White, Sprite.Star);
             }
         });
     }

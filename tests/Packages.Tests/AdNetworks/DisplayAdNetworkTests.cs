@@ -96,7 +96,7 @@ public sealed class DisplayAdNetworkTests
 
         Assert.Equal(AdFormat.Interstitial, ads.Display.Showing);
         Assert.False(interstitial.IsLoaded);
-        Assert.Equal("Interstitial headline 1", ads.Text("Ads/InterstitialAd/Card/Headline"));
+        Assert.Equal("Ad 1", ads.Text("Ads/InterstitialAd/Card/Headline"));
         Assert.Equal("AD", ads.Text("Ads/InterstitialAd/Card/AdTag/Text"));
         Assert.True(ads.Find(CloseButton)!.ActiveInHierarchy);
         Assert.Same(ads.Find("Ads/InterstitialAd")!.GetComponent<Canvas>(), ads.Runtime.Ui.ModalCanvas);
@@ -177,7 +177,7 @@ public sealed class DisplayAdNetworkTests
         Assert.Equal(1920f, strip.Rect.Width);
         Assert.True(strip.Rect.Height is > 0f and < 120f);
         Assert.Equal(edge, edge == 0f ? strip.Rect.Top : strip.Rect.Bottom, 0.5f);
-        Assert.Equal("Banner headline 1", ads.Text(path + "/Headline"));
+        Assert.Equal("Ad 1", ads.Text(path + "/Headline"));
         Assert.Null(ads.Runtime.Ui.ModalCanvas);
 
         banner.Hide();
@@ -214,7 +214,7 @@ public sealed class DisplayAdNetworkTests
         ads.Seconds(0.1f);
 
         Assert.Equal(AdFormat.Video, ads.Display.Showing);
-        Assert.Equal("Video headline 1", ads.Text("Ads/VideoAd/Screen/Headline"));
+        Assert.Equal("Ad 1", ads.Text("Ads/VideoAd/Screen/Headline"));
         Assert.False(ads.Display.RewardedVideo.IsLoaded);
     }
 
