@@ -10,7 +10,7 @@ namespace Bowshot.Content;
 /// </summary>
 internal static class AdButtons
 {
-    private static readonly Vector2 Size = new(400f, 100f);
+    private static readonly Vector2 Size = new(460f, 100f);
 
     /// <summary>A "MORE GAMES" button under <paramref name="parent"/> that shows a house interstitial.</summary>
     public static Button MoreGames(SceneManager scenes, SceneObject parent, Vector2 anchor, Vector2 position)

@@ -24,7 +24,7 @@ internal sealed class HouseAdShelf(PreferenceStore prefs)
         "ENDLESS MODE",
         "200 arrows, 100 seconds, two ranges. How high can you go? Start it from the menu.",
         Palette.Success,
-        Sprite.Target);
+        Sprite.Crosshair);
 
     private HouseAd NextStage()
     {

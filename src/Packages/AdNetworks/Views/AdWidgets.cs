@@ -17,6 +17,7 @@ internal static class AdWidgets
     public static readonly Color Tag = Color.FromHex(0xFACC15);
     public static readonly Color TagText = Color.FromHex(0x1A1405);
     public static readonly Color Close = Color.FromHex(0x334155);
+    public static readonly Color Wood = Color.FromHex(0x8A5A34);
 
     /// <summary>A canvas of its own under <paramref name="owner"/>, drawn at <paramref name="order"/>.</summary>
     public static SceneObject Layer(SceneObject owner, string name, int order, bool modal)

@@ -6,7 +6,7 @@ namespace Bowshot.AdNetworks;
 /// <summary>A banner on screen: a thin strip across the full width of the window, at its top or bottom edge.</summary>
 internal sealed class BannerStrip : Component
 {
-    private const float Height = 96f;
+    private const float Height = 100f;
 
     private Image icon = null!;
     private Label headline = null!;
@@ -29,7 +29,8 @@ internal sealed class BannerStrip : Component
         var middle = new Vector2(0f, 0.5f);
         banner.icon = AdWidgets.Picture(strip, "Icon", Sprite.Target, middle, new Vector2(40f, 0f), new Vector2(64f, 64f), Color.White);
         banner.headline = AdWidgets.Text(strip, "Headline", "", 38f, middle, new Vector2(130f, 0f), new Vector2(640f, 60f), AdWidgets.Light, TextAlignment.Left);
-        banner.message = AdWidgets.Text(strip, "Message", "", 28f, middle, new Vector2(790f, 0f), new Vector2(900f, 60f), AdWidgets.Muted, TextAlignment.Left);
+        banner.message = AdWidgets.Text(strip, "Message", "", 26f, middle, new Vector2(760f, 0f), new Vector2(1000f, 84f), AdWidgets.Muted, TextAlignment.Left);
+        banner.message.Wrap = true;
         AdWidgets.AdTag(strip, new Vector2(1f, 0.5f), new Vector2(-30f, 0f));
         layer.SetActive(false);
         return banner;

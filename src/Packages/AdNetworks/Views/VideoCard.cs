@@ -18,10 +18,11 @@ internal sealed class VideoCard : Component
 
     // The target's centre and the arrow's path, in reference pixels from the screen's centre; the arrow
     // flies along its own diagonal so that its tip meets the centre.
-    private static readonly Vector2 TargetCentre = new(400f, -170f);
+    private static readonly Vector2 TargetCentre = new(330f, -20f);
     private static readonly Vector2 FlightEnd = TargetCentre + new Vector2(-56f, 56f);
-    private static readonly Vector2 FlightStart = FlightEnd + new Vector2(-440f, 440f);
+    private static readonly Vector2 FlightStart = FlightEnd + new Vector2(-330f, 330f);
     private const float TargetSide = 260f;
+    private const float GroundHeight = 200f;
     private const float ProgressHeight = 12f;
 
     private FullWindowAd view = null!;
@@ -46,7 +47,13 @@ internal sealed class VideoCard : Component
         sky.Color = Color.Lerp(ad.Accent, Color.Black, 0.35f);
         sky.BottomColor = AdWidgets.Card;
         sky.BlocksPointer = true;
+        var bottomLeft = new Vector2(0f, 1f);
+        var ground = AdWidgets.Picture(screen, "Ground", Sprite.Gradient, bottomLeft, Vector2.Zero, new Vector2(ScreenSize.X, GroundHeight), Color.Lerp(ad.Accent, Color.Black, 0.55f));
+        ground.BottomColor = Color.Lerp(ad.Accent, Color.Black, 0.8f);
         var centre = new Vector2(0.5f, 0.5f);
+        float standTop = TargetCentre.Y + TargetSide * 0.4f;
+        float groundTop = ScreenSize.Y * 0.5f - GroundHeight;
+        AdWidgets.Picture(screen, "Stand", Sprite.Rectangle, centre, new Vector2(TargetCentre.X, (standTop + groundTop + 30f) * 0.5f), new Vector2(26f, groundTop + 30f - standTop), AdWidgets.Wood);
         card.target = AdWidgets.LayoutOf(AdWidgets.Picture(screen, "Target", Sprite.Target, centre, TargetCentre, new Vector2(TargetSide, TargetSide), Color.White));
         card.arrow = AdWidgets.LayoutOf(AdWidgets.Picture(screen, "Arrow", Sprite.ArcheryArrow, centre, FlightStart, new Vector2(150f, 150f), AdWidgets.Light));
         AdWidgets.AdTag(screen, topLeft, new Vector2(30f, 26f));
@@ -55,7 +62,6 @@ internal sealed class VideoCard : Component
         var message = AdWidgets.Text(screen, "Message", ad.Message, 36f, topLeft, new Vector2(70f, 230f), new Vector2(640f, 170f), AdWidgets.Muted, TextAlignment.Left);
         message.Wrap = true;
         card.countdown = AdWidgets.Text(screen, "Countdown", "", 34f, new Vector2(1f, 0f), new Vector2(-30f, 26f), new Vector2(360f, 60f), AdWidgets.Light, TextAlignment.Right);
-        var bottomLeft = new Vector2(0f, 1f);
         AdWidgets.Picture(screen, "Track", Sprite.Rectangle, bottomLeft, Vector2.Zero, new Vector2(ScreenSize.X, ProgressHeight), AdWidgets.Light.WithAlpha(0.2f));
         card.progress = AdWidgets.LayoutOf(AdWidgets.Picture(screen, "Progress", Sprite.Rectangle, bottomLeft, Vector2.Zero, new Vector2(0f, ProgressHeight), ad.Accent));
         view.SetCloseButton(AdWidgets.CloseButton(screen, new Vector2(1f, 0f), new Vector2(-30f, 26f), view.Close));
