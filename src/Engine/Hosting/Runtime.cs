@@ -10,6 +10,8 @@ namespace Bowshot.Engine;
 /// <item>the host draws, calling <see cref="RunGuiPass"/> for the immediate-mode interface;</item>
 /// <item><see cref="EndFrame"/>: objects destroyed "at the end of the frame" go, a quit completes.</item>
 /// </list>
+/// While a modal canvas is up, the components' callbacks read the controls as untouched (<see cref="InputState.Withheld"/>)
+/// and only the interface sees them.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
