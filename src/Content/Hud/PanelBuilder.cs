@@ -61,6 +61,7 @@ internal static class PanelBuilder
         d.OScoreText = ResultLine(s, card, "OScoreText", 230f);
         d.OTimeRemain = ResultLine(s, card, "OTimeRemain", 300f);
         Row(s, card, ("MENU", d.Menu, Palette.Quiet, Sprite.Home), ("RETRY", d.Restart, Palette.Action, Sprite.Restart));
+        AdButtons.WatchVideo(s, panel, new Vector2(0.5f, 1f), new Vector2(0f, -60f));
     }
 
     private static void SessionComplete(SceneManager s, SceneObject canvas, GameManager d)

@@ -48,6 +48,7 @@ internal static class MenuScene
         UiKit.Button(s, "Endless1", canvas, "ENDLESS: FOREST", () => menu.Endless(1), new Vector2(0.5f, 1f), new Vector2(-420f, -60f), new Vector2(520f, 110f), Palette.Success, Sprite.Target);
         UiKit.Button(s, "Endless2", canvas, "ENDLESS: VILLAGE", () => menu.Endless(2), new Vector2(0.5f, 1f), new Vector2(140f, -60f), new Vector2(520f, 110f), Palette.Success, Sprite.Target);
         UiKit.Button(s, "Quit", canvas, "QUIT", menu.Quit, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(240f, 110f), Palette.Quiet, Sprite.Power);
+        AdButtons.MoreGames(s, canvas, Vector2.Zero, new Vector2(60f, 60f));
 
         var music = s.Create("Music").AddComponent<AudioPlayer>();
         music.Clip = GameAssets.Sounds.MenuMusic;

@@ -10,6 +10,8 @@ namespace Bowshot.Engine;
 /// <item>the host draws, calling <see cref="RunGuiPass"/> for the immediate-mode interface;</item>
 /// <item><see cref="EndFrame"/>: objects destroyed "at the end of the frame" go, a quit completes.</item>
 /// </list>
+/// While a modal canvas is up, the components' callbacks read the controls as untouched (<see cref="InputState.Withheld"/>)
+/// and only the interface sees them.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -105,17 +107,20 @@ public sealed class Runtime : IDisposable
         Components.FlushAwake();
         Components.FlushStart();
 
+        WithholdInputUnderModal();
         StepPhysics();
         Components.RunUpdate();
         Routines.Run();
         Components.RunLateUpdate();
         Animation.Update();
+        ReleaseInput();
         Ui.Update();
     }
 
     /// <summary>The immediate-mode pass: every component's <c>OnGui</c>, painting with <paramref name="painter"/> when given.</summary>
     public void RunGuiPass(IUiPainter? painter)
     {
+        WithholdInputUnderModal();
         Gui.BeginPass(painter);
         try
         {
@@ -124,6 +129,7 @@ public sealed class Runtime : IDisposable
         finally
         {
             Gui.EndPass();
+            ReleaseInput();
         }
     }
 
@@ -190,6 +196,20 @@ public sealed class Runtime : IDisposable
 
         Prefs.Save();
         HasQuit = true;
+    }
+
+    /// <summary>Under a modal canvas the game's callbacks see no controls at all.</summary>
+    private void WithholdInputUnderModal() => Input.Withheld = Ui.HasModalCanvas();
+
+    /// <summary>The interface and the host read the real controls; a modal canvas also frees the cursor the game may have captured.</summary>
+    private void ReleaseInput()
+    {
+        if (Input.Withheld)
+        {
+            Input.CursorCaptured = false;
+        }
+
+        Input.Withheld = false;
     }
 
     private void StepPhysics()

@@ -4,7 +4,8 @@ namespace Bowshot.Engine;
 
 /// <summary>
 /// The controls as they stand this frame, written by the host before the frame runs. "Pressed" and
-/// "released" are true only on the frame the change happened.
+/// "released" are true only on the frame the change happened. While <see cref="Withheld"/> (a modal
+/// layer of the interface covers the game) every query reads as if nothing were touched.
 /// </summary>
 public sealed class InputState
 {
@@ -19,15 +20,24 @@ public sealed class InputState
     private readonly bool[] previousPadButtons = new bool[PadButtonCount];
     private readonly float[] padAxes = new float[6];
     private readonly List<string> pendingClicks = [];
+    private Vector2 mouseDelta;
+    private float wheel;
 
     /// <summary>Pointer position in window pixels from the top-left corner.</summary>
     public Vector2 MousePosition { get; private set; }
 
     /// <summary>Pointer motion this frame in pixels (also while the cursor is captured).</summary>
-    public Vector2 MouseDelta { get; private set; }
+    public Vector2 MouseDelta => Withheld ? Vector2.Zero : mouseDelta;
 
     /// <summary>Wheel turn this frame; positive is away from the player.</summary>
-    public float Wheel { get; private set; }
+    public float Wheel => Withheld ? 0f : wheel;
+
+    /// <summary>
+    /// True while the game's callbacks run under a modal layer of the interface: keys, buttons and
+    /// pad read as released, motion and wheel as none. The runtime sets it; the interface itself
+    /// reads the real controls.
+    /// </summary>
+    public bool Withheld { get; internal set; }
 
     /// <summary>Whether the game wants the cursor hidden and held in the window (for aiming).</summary>
     public bool CursorCaptured { get; set; }
@@ -37,23 +47,23 @@ public sealed class InputState
     /// <summary>Scripted clicks on button widgets, by object path, for the interface to carry out this frame.</summary>
     public IReadOnlyList<string> PendingClicks => pendingClicks;
 
-    public bool IsDown(Key key) => keys[(int)key];
+    public bool IsDown(Key key) => !Withheld && keys[(int)key];
 
-    public bool WasPressed(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    public bool WasPressed(Key key) => !Withheld && keys[(int)key] && !previousKeys[(int)key];
 
-    public bool WasReleased(Key key) => !keys[(int)key] && previousKeys[(int)key];
+    public bool WasReleased(Key key) => !Withheld && !keys[(int)key] && previousKeys[(int)key];
 
-    public bool IsDown(MouseButton button) => buttons[(int)button];
+    public bool IsDown(MouseButton button) => !Withheld && buttons[(int)button];
 
-    public bool WasPressed(MouseButton button) => buttons[(int)button] && !previousButtons[(int)button];
+    public bool WasPressed(MouseButton button) => !Withheld && buttons[(int)button] && !previousButtons[(int)button];
 
-    public bool WasReleased(MouseButton button) => !buttons[(int)button] && previousButtons[(int)button];
+    public bool WasReleased(MouseButton button) => !Withheld && !buttons[(int)button] && previousButtons[(int)button];
 
-    public bool IsDown(PadButton button) => padButtons[(int)button];
+    public bool IsDown(PadButton button) => !Withheld && padButtons[(int)button];
 
-    public bool WasPressed(PadButton button) => padButtons[(int)button] && !previousPadButtons[(int)button];
+    public bool WasPressed(PadButton button) => !Withheld && padButtons[(int)button] && !previousPadButtons[(int)button];
 
-    public float Axis(PadAxis axis) => padAxes[(int)axis];
+    public float Axis(PadAxis axis) => Withheld ? 0f : padAxes[(int)axis];
 
     /// <summary>Starts a new frame: this frame's changes are measured against the last frame's state.</summary>
     public void BeginFrame()
@@ -61,8 +71,8 @@ public sealed class InputState
         Array.Copy(keys, previousKeys, keys.Length);
         Array.Copy(buttons, previousButtons, buttons.Length);
         Array.Copy(padButtons, previousPadButtons, padButtons.Length);
-        MouseDelta = Vector2.Zero;
-        Wheel = 0f;
+        mouseDelta = Vector2.Zero;
+        wheel = 0f;
         pendingClicks.Clear();
     }
 
@@ -72,9 +82,9 @@ public sealed class InputState
 
     public void SetMousePosition(Vector2 position) => MousePosition = position;
 
-    public void AddMouseDelta(Vector2 delta) => MouseDelta += delta;
+    public void AddMouseDelta(Vector2 delta) => mouseDelta += delta;
 
-    public void AddWheel(float amount) => Wheel += amount;
+    public void AddWheel(float amount) => wheel += amount;
 
     public void SetPad(bool connected) => PadConnected = connected;
 

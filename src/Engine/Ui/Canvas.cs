@@ -37,6 +37,16 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order are drawn later (on top) and take presses first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// A modal canvas, while active, takes all input: the pointer, wheel, keys and pad reach only its
+    /// widgets and those of canvases above it, the cursor is free, and the game's callbacks read every
+    /// control as released (<see cref="InputState.Withheld"/>). Widgets below it are still drawn.
+    /// </summary>
+    public bool Modal { get; set; }
+
+    /// <summary>Called when Esc or the pad's east button is pressed while this is the topmost modal canvas.</summary>
+    public Action? OnCancel { get; set; }
+
     /// <summary>Window pixels per reference pixel, as of the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 

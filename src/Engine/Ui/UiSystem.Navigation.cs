@@ -17,11 +17,14 @@ public sealed partial class UiSystem
     private bool submitHeld;
     private Vector2 heldDirection;
     private float repeatTimer;
+    private Canvas? lastModal;
+    private Widget? focusBeforeModal;
 
     /// <summary>Tab and Shift+Tab, the arrows, the pad's directions and stick, and Enter, Space or the pad's south button.</summary>
     private void RouteNavigation()
     {
         var input = runtime.Input;
+        FollowModal();
         if (Focused is not null && !CanFocus(Focused))
         {
             SetFocus(null);
@@ -72,6 +75,31 @@ public sealed partial class UiSystem
         {
             EndSubmit(completed: true);
         }
+    }
+
+    /// <summary>The focus a modal canvas took away comes back when the last modal canvas goes.</summary>
+    private void FollowModal()
+    {
+        if (ModalCanvas == lastModal)
+        {
+            return;
+        }
+
+        if (lastModal is null)
+        {
+            focusBeforeModal = Focused;
+        }
+        else if (ModalCanvas is null)
+        {
+            var restore = focusBeforeModal;
+            focusBeforeModal = null;
+            if (restore is not null && CanFocus(restore))
+            {
+                SetFocus(restore, reveal: false);
+            }
+        }
+
+        lastModal = ModalCanvas;
     }
 
     private static Vector2 HeldDirection(InputState input)

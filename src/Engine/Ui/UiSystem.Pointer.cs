@@ -24,10 +24,11 @@ public sealed partial class UiSystem
         }
 
         var point = input.MousePosition;
-        // The immediate-mode pass draws over the widgets, so its buttons come first.
-        var top = runtime.Gui.Covers(point) ? null : WidgetAt(point);
+        // The immediate-mode pass draws over the widgets, so its buttons come first, unless a modal canvas covers everything.
+        bool overGui = ModalCanvas is null && runtime.Gui.Covers(point);
+        var top = overGui ? null : WidgetAt(point);
         Hovered = top is { TakesPress: true } ? top : null;
-        PointerOverWidget = top is not null || runtime.Gui.Covers(point);
+        PointerOverWidget = top is not null || overGui || ModalCanvas is not null;
 
         if (pressTarget is not null && !TakesInput(pressTarget))
         {
@@ -101,7 +102,7 @@ public sealed partial class UiSystem
     /// <summary>The wheel goes to the topmost scroll view or bar under the pointer; buttons let it through, blocking panels stop it.</summary>
     private void RouteWheel(Vector2 point, float amount)
     {
-        if (runtime.Gui.Covers(point))
+        if (ModalCanvas is null && runtime.Gui.Covers(point))
         {
             return;
         }
@@ -151,6 +152,7 @@ public sealed partial class UiSystem
                 : !target.ActiveInHierarchy ? "the object is hidden"
                 : button is null ? "the object has no button"
                 : !button.CanPress ? "the button is not clickable"
+                : ModalCanvas is not null && button.LayoutStamp != stamp ? "a modal layer covers the button"
                 : null;
             if (refusal is not null)
             {

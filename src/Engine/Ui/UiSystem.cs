@@ -11,7 +11,8 @@ namespace Bowshot.Engine;
 /// its left stick move the focus to the nearest widget that way (along a focused slider they move its
 /// value); Enter, Space and the pad's south button hold the focused button down and click it when let go.
 /// While the game captures the cursor for aiming, the interface takes no pointer, key or pad input;
-/// scripted clicks still work.
+/// scripted clicks still work. While a modal canvas is up (<see cref="Canvas.Modal"/>) only it and the
+/// canvases above it take input, and Esc or the pad's east button calls its <see cref="Canvas.OnCancel"/>.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -42,8 +43,11 @@ public sealed partial class UiSystem
     /// <summary>The widget holding the current pointer press, or null.</summary>
     public Widget? Pressed => pressTarget;
 
-    /// <summary>True when the pointer is over a widget that stops presses (so a press there is the interface's, not the game's).</summary>
+    /// <summary>True when the pointer is over a widget that stops presses, or a modal canvas is up (so a press there is the interface's, not the game's).</summary>
     public bool PointerOverWidget { get; private set; }
+
+    /// <summary>The topmost active modal canvas as of the last layout, or null.</summary>
+    public Canvas? ModalCanvas { get; private set; }
 
     /// <summary>Gives the focus to <paramref name="widget"/> (one that navigation can reach), or clears it with null.</summary>
     public void Focus(Widget? widget)
@@ -78,7 +82,11 @@ public sealed partial class UiSystem
         RunScriptedClicks();
         RoutePointer();
         RouteNavigation();
+        RouteCancel();
     }
+
+    /// <summary>True when an active modal canvas is up now (not only as of the last layout).</summary>
+    internal bool HasModalCanvas() => TopmostModalIndex() >= 0;
 
     internal void AddCanvas(Canvas canvas)
     {
@@ -91,13 +99,20 @@ public sealed partial class UiSystem
 
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Places every widget below every active canvas and lists, in drawing order, those that stop presses and those that take the focus.</summary>
+    /// <summary>
+    /// Places every widget below every active canvas and lists, in drawing order, those that stop
+    /// presses and those that take the focus; below a modal canvas widgets are placed but listed in neither.
+    /// </summary>
     private void Layout()
     {
         stamp++;
         hits.Clear();
         selectables.Clear();
         SortCanvases();
+        int modal = TopmostModalIndex();
+        ModalCanvas = modal >= 0 ? canvases[modal] : null;
+        int inputFrom = Math.Max(modal, 0);
+
         int width = runtime.Screen.Width;
         int height = runtime.Screen.Height;
         for (int i = 0; i < canvases.Count; i++)
@@ -109,11 +124,11 @@ public sealed partial class UiSystem
             }
 
             canvas.Fit(width, height);
-            Place(canvas.Transform, canvas.Rect, canvas.Rect, canvas.Scale, null);
+            Place(canvas.Transform, canvas.Rect, canvas.Rect, canvas.Scale, null, takesInput: i >= inputFrom);
         }
     }
 
-    private void Place(Transform node, Rect parentRect, Rect clip, float scale, ScrollView? parentView)
+    private void Place(Transform node, Rect parentRect, Rect clip, float scale, ScrollView? parentView, bool takesInput)
     {
         var obj = node.SceneObject;
         if (!obj.IsAlive || !obj.ActiveSelf)
@@ -146,13 +161,14 @@ public sealed partial class UiSystem
                 continue;
             }
 
-            widget.Place(rect, clip, scale, stamp);
-            if (widget.CatchesPointer)
+            // A widget under a modal canvas keeps an old stamp, so it takes no input this frame.
+            widget.Place(rect, clip, scale, takesInput ? stamp : 0);
+            if (takesInput && widget.CatchesPointer)
             {
                 hits.Add(widget);
             }
 
-            if (widget.IsSelectable)
+            if (takesInput && widget.IsSelectable)
             {
                 selectables.Add(widget);
             }
@@ -167,7 +183,41 @@ public sealed partial class UiSystem
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Place(children[i], rect, childClip, scale, view);
+            Place(children[i], rect, childClip, scale, view, takesInput);
+        }
+    }
+
+    /// <summary>The index in drawing order of the topmost active modal canvas, or −1.</summary>
+    private int TopmostModalIndex()
+    {
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (canvases[i].Modal && IsRootCanvas(canvases[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Esc or the pad's east button goes to the topmost modal canvas.</summary>
+    private void RouteCancel()
+    {
+        var modal = ModalCanvas;
+        var input = runtime.Input;
+        if (modal is null || !(input.WasPressed(Key.Escape) || input.WasPressed(PadButton.East)))
+        {
+            return;
+        }
+
+        try
+        {
+            modal.OnCancel?.Invoke();
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Exception(e, $"{nameof(Canvas.OnCancel)} of the canvas on '{modal.SceneObject.Path}'");
         }
     }
 

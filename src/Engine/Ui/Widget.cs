@@ -24,7 +24,7 @@ public abstract class Widget : Component
     /// <summary>The part of the window the widget may draw in and be pressed in (a scroll view cuts it).</summary>
     internal Rect Clip { get; private set; }
 
-    /// <summary>The layout pass that last reached this widget; widgets not reached this frame take no input.</summary>
+    /// <summary>The layout pass that last offered this widget input; widgets not offered it this frame (hidden, or under a modal canvas) take none.</summary>
     internal long LayoutStamp { get; private set; }
 
     /// <summary>True when presses under the pointer stop here (whether or not the widget acts on them).</summary>

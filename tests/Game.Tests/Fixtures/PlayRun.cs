@@ -83,20 +83,7 @@ public sealed class PlayRun : IDisposable
     public int LogCount(string line) => Runtime.Log.Count(line);
 
     /// <summary>The names of the eight panels that are shown.</summary>
-    public List<string> PanelsShown()
-    {
-        var d = Director;
-        var shown = new List<string>();
-        foreach (var panel in new[] { d.GamePanel, d.EscapePanel, d.LevelCompletePanel, d.GameOverPanel, d.LoadingPanel, d.PausePanel, d.SessionCompletePanel, d.ReviewPanel })
-        {
-            if (panel.ActiveSelf)
-            {
-                shown.Add(panel.Name);
-            }
-        }
-
-        return shown;
-    }
+    public List<string> PanelsShown() => Director.PanelsShown();
 
     /// <summary>Errors the runtime caught and logged.</summary>
     public List<string> Errors() => Runtime.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();

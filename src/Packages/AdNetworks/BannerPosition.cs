@@ -1,0 +1,8 @@
+namespace Bowshot.AdNetworks;
+
+/// <summary>Which edge of the window a banner spans.</summary>
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}
