@@ -29,6 +29,9 @@ public sealed class FrameStats(GameTime time)
     /// <summary>Every frame run, warm-up included.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>Real time from the start of the first frame to the end of the last, warm-up included.</summary>
+    public double Seconds { get; private set; }
+
     /// <summary>Frames after the warm-up, over which the other figures are taken.</summary>
     public long MeasuredFrames => intervals.Count;
 
@@ -58,7 +61,7 @@ public sealed class FrameStats(GameTime time)
 
     public void EndFrame() => Add(Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds, workMilliseconds, workBytes);
 
-    /// <summary>One line of JSON: frames, frames measured, median and 99th-percentile frame interval and work in milliseconds, bytes allocated per frame.</summary>
+    /// <summary>One line of JSON: frames, the seconds they took and the logic ticks they ran, frames measured, median and 99th-percentile frame interval and work in milliseconds, bytes allocated per frame.</summary>
     public string ToJson()
     {
         using var buffer = new MemoryStream();
@@ -66,6 +69,8 @@ public sealed class FrameStats(GameTime time)
         {
             json.WriteStartObject();
             json.WriteNumber("frames", Frames);
+            json.WriteNumber("seconds", Math.Round(Seconds, 3));
+            json.WriteNumber("ticks", time.Frame);
             json.WriteNumber("measuredFrames", MeasuredFrames);
             json.WriteNumber("medianFrameMs", Math.Round(MedianFrameMilliseconds, 3));
             json.WriteNumber("p99FrameMs", Math.Round(P99FrameMilliseconds, 3));
@@ -82,6 +87,7 @@ public sealed class FrameStats(GameTime time)
     internal void Add(double intervalMilliseconds, double workMilliseconds, long bytes)
     {
         Frames++;
+        Seconds += intervalMilliseconds / 1000.0;
         if (time.UnscaledNowPrecise <= WarmUpSeconds + WarmUpTolerance)
         {
             return;

@@ -71,6 +71,8 @@ public sealed class FrameStatsTests
 
         var json = JsonNode.Parse(stats.ToJson())!;
         Assert.Equal(90, (int)json["frames"]!);
+        Assert.Equal(60 * 0.2 + 30 * 0.0167, (double)json["seconds"]!, 3);
+        Assert.Equal(90, (int)json["ticks"]!);
         Assert.Equal(30, (int)json["measuredFrames"]!);
         Assert.Equal(16.7, (double)json["medianFrameMs"]!, 0.1);
         Assert.Equal(16.7, (double)json["p99FrameMs"]!, 0.1);
