@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Bowshot.Engine.Desktop;
 
 /// <summary>
-/// Runs a game in a window. Each frame it reads the input, runs the logic ticks that are due (see
-/// <see cref="TickClock"/>), draws the last one (the scene, the interface and the immediate-mode pass,
-/// then the debug overlay), shows the frame and waits until the next tick is due: the game keeps 60
-/// ticks a second whether the display shows 60 frames, 144 or, without vsync, as many as it can.
+/// Runs a game in a window. Each frame it runs the logic ticks that are due (see <see cref="TickClock"/>),
+/// handing them the input read since the last, draws the last one (the scene, the interface and the
+/// immediate-mode pass, then the debug overlay), shows the frame and waits until the next tick is due,
+/// reading the devices meanwhile: the game keeps 60 ticks a second whether the display shows 60
+/// frames, 144 or, without vsync, as many as it can.
 /// Closing the window quits the game as its own quit does. Only one host may be open at a time
 /// (raylib has one window per process), and it must be used from the thread that opened it.
 /// </summary>

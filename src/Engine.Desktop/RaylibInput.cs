@@ -44,7 +44,7 @@ internal sealed class RaylibInput
             devices.SetKey(key, Raylib.IsKeyDown(RaylibConvert.Keys[(int)key]));
         }
 
-        // raylib queues every press, also one let go again before this frame: a quick tap still counts.
+        // raylib queues every press, also one let go again within the poll: a quick tap still counts.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = RaylibConvert.FromRaylibKey(code);

@@ -12,8 +12,8 @@ namespace Bowshot.Engine;
 /// </summary>
 public sealed class FrameStats(GameTime time)
 {
-    /// <summary>Game time at the start of a run that is warm-up.</summary>
-    public const double WarmUpSeconds = 1.0;
+    // Game time at the start of a run that is warm-up.
+    private const double WarmUpSeconds = 1.0;
 
     // The game's clock adds up single-precision ticks: 60 of them come to a hair over one second.
     private const double WarmUpTolerance = 1e-4;
