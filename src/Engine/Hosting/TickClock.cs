@@ -31,7 +31,7 @@ public sealed class TickClock
     private double owed;
 
     /// <summary>Seconds from the moment of the last <see cref="Advance"/> until the next tick is due.</summary>
-    public double SecondsUntilNextTick => Math.Max(0.0, Tick - owed);
+    public double SecondsUntilNextTick => Tick - owed;
 
     /// <summary>
     /// Takes in the real time <paramref name="elapsedSeconds"/> since the last frame (a bad or negative

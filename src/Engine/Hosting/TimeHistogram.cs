@@ -2,14 +2,14 @@ namespace Bowshot.Engine;
 
 /// <summary>
 /// Frame times counted in fixed buckets, so that percentiles of any number of frames take the same
-/// memory. Bucket edges grow by 1 % from a microsecond, so a percentile reads within 0.5 % of the true
-/// value; times under a microsecond read as 0, times over two and a half minutes share the last bucket.
+/// memory (about 75 KB). Bucket edges grow by 0.2 % from a microsecond, so a percentile reads within
+/// 0.1 % of the true value; times under a microsecond read as 0, times over about two minutes share the last bucket.
 /// </summary>
 internal sealed class TimeHistogram
 {
     private const double SmallestMilliseconds = 0.001;
-    private const double Growth = 1.01;
-    private const int Buckets = 1900;
+    private const double Growth = 1.002;
+    private const int Buckets = 9300;
 
     private static readonly double LogGrowth = Math.Log(Growth);
 
@@ -25,8 +25,9 @@ internal sealed class TimeHistogram
     }
 
     /// <summary>
-    /// The time below which <paramref name="share"/> (0 to 1) of the added times lie, taken as the
-    /// middle of its bucket; 0 when nothing was added.
+    /// The time at <paramref name="share"/> (0 to 1) of the way through the added times in order: that
+    /// of the time at rank share × (count − 1), rounded down, read as the middle of its bucket; 0 when
+    /// nothing was added.
     /// </summary>
     public double Percentile(double share)
     {
@@ -50,7 +51,7 @@ internal sealed class TimeHistogram
         return SmallestMilliseconds * Math.Pow(Growth, Buckets - 1.5);
     }
 
-    /// <summary>Bucket 0 holds times under a microsecond; bucket i ≥ 1 those from 0.001 × 1.01^(i−1) ms up to 0.001 × 1.01^i ms.</summary>
+    /// <summary>Bucket 0 holds times under a microsecond; bucket i ≥ 1 those from 0.001 × 1.002^(i−1) ms up to 0.001 × 1.002^i ms.</summary>
     private static int BucketOf(double milliseconds)
     {
         if (!(milliseconds >= SmallestMilliseconds))

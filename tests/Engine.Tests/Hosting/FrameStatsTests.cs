@@ -14,17 +14,18 @@ public sealed class FrameStatsTests
 
     public static TheoryData<string, double[], double, double> Distributions => new()
     {
-        // name, frame times (each once), the true median and 99th percentile
-        { "even 1 to 1000 ms", Enumerable.Range(1, 1000).Select(i => (double)i).ToArray(), 500.5, 990.0 },
+        // name, frame times (each once), the true median and 99th percentile: the time of the frame
+        // at that rank among the sorted frames (counting from 0, rounded down)
+        { "even 1 to 1000 ms", Enumerable.Range(1, 1000).Select(i => (double)i).ToArray(), 500.0, 990.0 },
         { "steady with 2 % hitches", [.. Enumerable.Repeat(16.7, 980), .. Enumerable.Repeat(100.0, 20)], 16.7, 100.0 },
         { "steady with 1 % hitches", [.. Enumerable.Repeat(16.7, 990), .. Enumerable.Repeat(100.0, 10)], 16.7, 16.7 },
-        { "fast headless frames", Enumerable.Range(0, 5000).Select(i => 0.15 + i % 100 * 0.001).ToArray(), 0.1995, 0.249 },
+        { "fast headless frames", Enumerable.Range(0, 5000).Select(i => 0.15 + i % 100 * 0.001).ToArray(), 0.199, 0.248 },
         { "one frame", [8.0], 8.0, 8.0 },
     };
 
     [Theory]
     [MemberData(nameof(Distributions))]
-    public void PercentilesReadWithinOnePercentOfTheTrueValues(string name, double[] frames, double median, double p99)
+    public void PercentilesReadWithinATenthOfAPercentOfTheTrueValues(string name, double[] frames, double median, double p99)
     {
         var stats = AfterWarmUp();
         // Shuffled, so that no order of arrival helps.
@@ -34,9 +35,9 @@ public sealed class FrameStatsTests
             stats.Add(ms, ms / 2, 0);
         }
 
-        Assert.True(Math.Abs(stats.MedianFrameMilliseconds - median) <= median * 0.01, $"{name}: median {stats.MedianFrameMilliseconds}, true {median}");
-        Assert.True(Math.Abs(stats.P99FrameMilliseconds - p99) <= p99 * 0.01, $"{name}: p99 {stats.P99FrameMilliseconds}, true {p99}");
-        Assert.True(Math.Abs(stats.MedianWorkMilliseconds - median / 2) <= median * 0.005, $"{name}: work median {stats.MedianWorkMilliseconds}");
+        Assert.True(Math.Abs(stats.MedianFrameMilliseconds - median) <= median * 0.001, $"{name}: median {stats.MedianFrameMilliseconds}, true {median}");
+        Assert.True(Math.Abs(stats.P99FrameMilliseconds - p99) <= p99 * 0.001, $"{name}: p99 {stats.P99FrameMilliseconds}, true {p99}");
+        Assert.True(Math.Abs(stats.MedianWorkMilliseconds - median / 2) <= median * 0.0005, $"{name}: work median {stats.MedianWorkMilliseconds}");
         Assert.Equal(frames.Length, stats.MeasuredFrames);
     }
 
