@@ -24,10 +24,10 @@ public sealed class QuickInputTests
     [SkippableFact]
     public void Every_click_shorter_than_a_frame_presses_the_button()
     {
-        const int Clicks = 5;
+        const int Clicks = 8;
         var clicks = new List<long>();
-        // Down and up 8 ms apart, half a frame: each falls within one frame, at whatever point of it.
-        string click = " mousedown 1 sleep 0.008 mouseup 1 sleep 0.05";
+        // Down and up 12 ms apart, less than a frame: most fall within one frame, at whatever point of it.
+        string click = " mousedown 1 sleep 0.012 mouseup 1 sleep 0.05";
         using var run = OpenButton(clicks, paced: true, onFrame4: (r, xdotool, x, y) =>
             Xdotool(xdotool, Invariant($"mousemove {x} {y}") + string.Concat(Enumerable.Repeat(click, Clicks)), wait: false));
         run.Run();
@@ -50,7 +50,7 @@ public sealed class QuickInputTests
             play.AddComponent<RectLayout>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 300));
             button = play.AddComponent<Button>();
             button.OnClick = () => clicks.Add(r.Time.Frame);
-        }, frames: 60, paced: paced);
+        }, frames: 90, paced: paced);
         bool done = false;
         run.Host.AfterFrame = r =>
         {
