@@ -19,7 +19,7 @@ if (!DesktopHost.HasDisplay(out string why))
 }
 
 using var runtime = new Runtime(new RuntimeOptions { Scenes = new SceneList([new SceneDefinition("Bench", BenchScene.Build)]) });
-using var host = DesktopHost.Open(runtime, new DesktopOptions { Width = 1280, Height = 720, VSync = false, Frames = BlockFrames });
+using var host = DesktopHost.Open(runtime, new DesktopOptions { Width = 1280, Height = 720, VSync = false, Paced = false, Frames = BlockFrames });
 runtime.Start();
 
 var ours = new List<double>(measured);

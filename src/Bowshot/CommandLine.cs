@@ -12,7 +12,7 @@ public static class CommandLine
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var headless = new Option<bool>("--headless") { Description = "Run without a window, at a fixed frame rate." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window." };
         var frames = new Option<long?>("--frames")
         {
             Description = "Stop after N frames.",
@@ -21,7 +21,7 @@ public static class CommandLine
         };
         var fps = new Option<int>("--fps")
         {
-            Description = "Frames per second of a headless run.",
+            Description = "The display rate, in frames a second, that a headless run stands for; the game runs 60 steps a second at any rate.",
             HelpName = "N",
             DefaultValueFactory = _ => 60,
             CustomParser = r => (int)(Whole(r, "--fps", 1, 1000) ?? 60),

@@ -4,8 +4,11 @@ using Raylib_cs;
 namespace Bowshot.Engine.Desktop;
 
 /// <summary>
-/// Runs a game in a window: each frame it writes the input state, runs the frame, draws the scene,
-/// the interface and the immediate-mode pass, then the debug overlay, and shows the frame.
+/// Runs a game in a window. Each frame it runs the logic ticks that are due (see <see cref="TickClock"/>),
+/// handing them the input read since the last, draws the last one (the scene, the interface and the
+/// immediate-mode pass, then the debug overlay), shows the frame and waits until the next tick is due,
+/// reading the devices meanwhile: the game keeps 60 ticks a second whether the display shows 60
+/// frames, 144 or, without vsync, as many as it can.
 /// Closing the window quits the game as its own quit does. Only one host may be open at a time
 /// (raylib has one window per process), and it must be used from the thread that opened it.
 /// </summary>
@@ -14,8 +17,11 @@ public sealed class DesktopHost : IDisposable
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 200;
 
-    // The first frame has no previous one to measure from; it counts as one frame at 60 Hz.
-    private const float FirstFrameSeconds = 1f / 60f;
+    // Sleeping wakes a millisecond or so late; the last stretch of a wait spins instead.
+    private const double SpinSeconds = 0.002;
+
+    // While it waits, the host polls the devices this often, so that a click shorter than a frame is seen.
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(1);
 
     private static int openHosts;
 
@@ -147,36 +153,41 @@ public sealed class DesktopHost : IDisposable
     public FrameStats Run()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var stats = new FrameStats { WarmUpFrames = 60 };
-        long lastTicks = 0;
+        var stats = new FrameStats(runtime.Time);
+        var clock = new TickClock();
+        long lastStart = 0;
         bool pictureTaken = false;
         while (!runtime.HasQuit && (options.Frames is null || stats.Frames < options.Frames))
         {
             if (Raylib.WindowShouldClose())
             {
-                if (!pictureTaken && options.ScreenshotPath is not null)
-                {
-                    // The window went away between frames: the last drawn frame is still in the buffer.
-                    SavePicture(options.ScreenshotPath);
-                    pictureTaken = true;
-                }
-
+                KeepLastPicture(ref pictureTaken);
                 runtime.App.Quit();
                 break;
             }
 
-            stats.BeginFrame();
-            long now = Stopwatch.GetTimestamp();
-            // A stalled window (dragged, or stopped in a debugger) counts as one short frame.
-            float delta = lastTicks == 0
-                ? FirstFrameSeconds
-                : MathF.Min((float)Stopwatch.GetElapsedTime(lastTicks, now).TotalSeconds, GameTime.MaxDelta);
-            lastTicks = now;
+            long start = Stopwatch.GetTimestamp();
+            // The first frame has no previous one to measure from: it runs one tick.
+            double elapsed = lastStart == 0 ? TickClock.TickSeconds : Stopwatch.GetElapsedTime(lastStart, start).TotalSeconds;
+            lastStart = start;
+            int ticks = options.Paced ? clock.Advance(elapsed) : 1;
+            if (ticks == 0)
+            {
+                // Woken a hair early; what the devices said waits for the frame that has a tick.
+                WaitUntil(start, clock.SecondsUntilNextTick);
+                continue;
+            }
 
-            RunFrame(delta, stats.Frames + 1 == options.Frames, ref pictureTaken);
+            stats.BeginFrame();
+            RunFrame(ticks, (float)elapsed, stats.Frames + 1 == options.Frames, ref pictureTaken);
+            stats.EndWork();
+            AfterFrame?.Invoke(runtime);
+            if (options.Paced && !runtime.HasQuit)
+            {
+                WaitUntil(start, clock.SecondsUntilNextTick);
+            }
 
             stats.EndFrame();
-            AfterFrame?.Invoke(runtime);
         }
 
         return stats;
@@ -205,7 +216,7 @@ public sealed class DesktopHost : IDisposable
         Volatile.Write(ref openHosts, 0);
     }
 
-    private void RunFrame(float delta, bool lastByCount, ref bool pictureTaken)
+    private void RunFrame(int ticks, float realDelta, bool lastByCount, ref bool pictureTaken)
     {
         if (requestedSize is { } size)
         {
@@ -213,15 +224,33 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetWindowSize(size.Width, size.Height);
         }
 
-        // Capture follows what the game asked for last frame, before this frame's motion is read.
+        // Capture follows what the game asked for last frame.
         input.FollowCursorCapture(runtime.Input);
-        input.Poll(runtime.Input, runtime.Time.Frame + 1);
-        HandleHostKeys();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         runtime.Screen.Resize(width, height);
 
-        runtime.BeginFrame(delta);
+        // Every due tick but the last runs without drawing; the last one, or one that asks to quit, is drawn.
+        for (int tick = 1; ; tick++)
+        {
+            input.Deliver(runtime.Input, runtime.Time.Frame + 1);
+            HandleHostKeys();
+            runtime.BeginFrame(TickClock.TickSeconds);
+            if (tick == ticks || runtime.App.QuitRequested)
+            {
+                break;
+            }
+
+            runtime.RunGuiPass(null);
+            runtime.EndFrame();
+            if (runtime.HasQuit)
+            {
+                // An immediate-mode button quit the game in a tick that is not drawn.
+                KeepLastPicture(ref pictureTaken);
+                return;
+            }
+        }
+
         Raylib.BeginDrawing();
         renderer.Draw(runtime, width, height, ShowDebugOverlay ? gizmos : null);
         runtime.Ui.Draw(painter);
@@ -230,7 +259,7 @@ public sealed class DesktopHost : IDisposable
         painter.EndFrame();
         if (ShowDebugOverlay)
         {
-            overlay.Draw(painter, runtime, renderer.Figures, delta);
+            overlay.Draw(painter, runtime, renderer.Figures, realDelta);
         }
 
         bool last = lastByCount || runtime.App.QuitRequested;
@@ -241,7 +270,9 @@ public sealed class DesktopHost : IDisposable
             LastPicture = FramePicture.CaptureCurrent(out image);
         }
 
+        // Showing the frame polls the devices.
         Raylib.EndDrawing();
+        input.Read();
         FirstFrameShownAfterStartMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (capture)
         {
@@ -268,10 +299,45 @@ public sealed class DesktopHost : IDisposable
         runtime.Screen.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
-    private void SavePicture(string path)
+    /// <summary>Saves the frame last shown, still in the buffer, when the run ends between frames and asked for a screenshot.</summary>
+    private void KeepLastPicture(ref bool pictureTaken)
     {
+        if (pictureTaken || options.ScreenshotPath is null)
+        {
+            return;
+        }
+
         LastPicture = FramePicture.CaptureCurrent(out var image);
-        Export(image, path);
+        Export(image, options.ScreenshotPath);
+        pictureTaken = true;
+    }
+
+    /// <summary>
+    /// Until <paramref name="seconds"/> after the timestamp <paramref name="start"/>: sleeps in short
+    /// steps, polling and reading the devices after each, then spins the last stretch.
+    /// </summary>
+    private void WaitUntil(long start, double seconds)
+    {
+        long due = start + (long)(seconds * Stopwatch.Frequency);
+        while (true)
+        {
+            double left = (due - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency;
+            if (left <= 0)
+            {
+                return;
+            }
+
+            if (left > SpinSeconds)
+            {
+                Thread.Sleep(PollInterval);
+                Raylib.PollInputEvents();
+                input.Read();
+            }
+            else
+            {
+                Thread.SpinWait(64);
+            }
+        }
     }
 
     private void Export(Raylib_cs.Image image, string path)

@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Bowshot.Engine.Desktop;
 
 /// <summary>
-/// The debug overlay's figures in the top-left corner: frame time, draw calls, vertices and objects.
+/// The debug overlay's figures at the left edge: frame time, draw calls, vertices and objects.
 /// The text is rebuilt a few times a second, not every frame.
 /// </summary>
 internal sealed class FiguresOverlay
@@ -15,6 +15,10 @@ internal sealed class FiguresOverlay
     private const int RefreshFrames = 20;
     private const float FontSize = 18f;
     private const float Margin = 8f;
+
+    // The game's HUD keeps its score in the top 18 % of the window at the left and its quiver in the
+    // bottom 16 %: the figures sit between the two and cover neither.
+    private const float TopShare = 0.22f;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = new(0.9f, 1f, 0.75f);
@@ -44,7 +48,8 @@ internal sealed class FiguresOverlay
         }
 
         var size = painter.MeasureText(text, FontSize);
-        painter.FillRect(new Rect(Margin, Margin, size.X + 2 * Margin, size.Y + 2 * Margin), Backdrop);
-        painter.DrawText(text, new Vector2(2 * Margin, 2 * Margin), FontSize, Ink);
+        float top = MathF.Round(runtime.Screen.Height * TopShare);
+        painter.FillRect(new Rect(Margin, top, size.X + 2 * Margin, size.Y + 2 * Margin), Backdrop);
+        painter.DrawText(text, new Vector2(2 * Margin, top + Margin), FontSize, Ink);
     }
 }

@@ -23,6 +23,8 @@ internal static class RaylibConvert
     /// <summary>The raylib key for each engine key, indexed by the engine key's value.</summary>
     public static readonly KeyboardKey[] Keys = BuildKeys();
 
+    private static readonly Dictionary<int, Key> KeysByCode = BuildKeysByCode();
+
     public static readonly (PadButton Engine, GamepadButton Raylib)[] PadButtons =
     [
         (PadButton.South, GamepadButton.RightFaceDown),
@@ -48,6 +50,9 @@ internal static class RaylibConvert
         (PadAxis.LeftTrigger, GamepadAxis.LeftTrigger),
         (PadAxis.RightTrigger, GamepadAxis.RightTrigger),
     ];
+
+    /// <summary>The engine key for a raylib key code, or <see cref="Key.None"/> for keys the game does not use.</summary>
+    public static Key FromRaylibKey(int code) => KeysByCode.GetValueOrDefault(code, Key.None);
 
     public static Raylib_cs.MouseButton ToRaylib(MouseButton button) => button switch
     {
@@ -91,5 +96,16 @@ internal static class RaylibConvert
         }
 
         return keys;
+    }
+
+    private static Dictionary<int, Key> BuildKeysByCode()
+    {
+        var byCode = new Dictionary<int, Key>();
+        for (int i = 1; i < Keys.Length; i++)
+        {
+            byCode[(int)Keys[i]] = (Key)i;
+        }
+
+        return byCode;
     }
 }

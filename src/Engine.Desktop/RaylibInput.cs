@@ -4,9 +4,13 @@ using Raylib_cs;
 namespace Bowshot.Engine.Desktop;
 
 /// <summary>
-/// Writes the keyboard, mouse and first game pad into the engine's input state each frame, merged
-/// with scripted input: a key or button is down when either holds it, the pointer is where the
-/// script last put it (or where the mouse is, before the script moves it), motions add up.
+/// Reads the keyboard, mouse and first game pad after each of raylib's polls (the one at the end of a
+/// frame and those the host makes while it waits for the next tick) and hands what they say to each
+/// logic tick, merged with scripted input: a key or button is down when either holds it, the pointer is
+/// where the script last put it (or where the mouse is, before the script moves it), motions add up.
+/// raylib keeps a button's state only as each poll leaves it, so a mouse press let go again within one
+/// poll cannot be seen; polling through the wait leaves only presses shorter than that gap unseen.
+/// Keys have raylib's queue of presses, which keeps those too.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -18,6 +22,7 @@ internal sealed class RaylibInput
     // The warp of a capture can arrive a frame late on some window systems.
     private const int WarpFrames = 2;
 
+    private readonly PendingInput devices = new();
     private readonly InputState scripted = new();
     private readonly InputScript? script;
     private bool captured;
@@ -30,37 +35,44 @@ internal sealed class RaylibInput
         scripted.SetMousePosition(Unset);
     }
 
-    /// <summary>Starts <paramref name="input"/>'s frame <paramref name="frame"/> (1 is the first) and fills it.</summary>
-    public void Poll(InputState input, long frame)
+    /// <summary>Reads the devices as raylib's last poll left them; call it once after every poll. What they say waits for the next tick.</summary>
+    public void Read()
     {
-        input.BeginFrame();
-        scripted.BeginFrame();
-        script?.Apply(frame, scripted);
-
         for (int i = 1; i < AllKeys.Length; i++)
         {
             var key = AllKeys[i];
-            input.SetKey(key, Raylib.IsKeyDown(RaylibConvert.Keys[(int)key]) || scripted.IsDown(key));
+            devices.SetKey(key, Raylib.IsKeyDown(RaylibConvert.Keys[(int)key]));
+        }
+
+        // raylib queues every press, also one let go again within the poll: a quick tap still counts.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = RaylibConvert.FromRaylibKey(code);
+            if (key != Key.None)
+            {
+                devices.SetKey(key, Raylib.IsKeyDown((KeyboardKey)code), pressedMeanwhile: true);
+            }
         }
 
         foreach (var button in AllButtons)
         {
-            input.SetButton(button, Raylib.IsMouseButtonDown(RaylibConvert.ToRaylib(button)) || scripted.IsDown(button));
+            devices.SetButton(button, Raylib.IsMouseButtonDown(RaylibConvert.ToRaylib(button)));
         }
 
-        var pointer = scripted.MousePosition;
-        input.SetMousePosition(float.IsNaN(pointer.X) ? Raylib.GetMousePosition() : pointer);
+        devices.SetMousePosition(Raylib.GetMousePosition());
         // Capturing or freeing the cursor warps it; that jump is not the player's motion.
-        var motion = framesToIgnoreMotion > 0 ? Vector2.Zero : Raylib.GetMouseDelta();
-        framesToIgnoreMotion = Math.Max(0, framesToIgnoreMotion - 1);
-        input.AddMouseDelta(motion + scripted.MouseDelta);
-        input.AddWheel(Raylib.GetMouseWheelMove());
+        if (framesToIgnoreMotion == 0)
+        {
+            devices.AddMouseMotion(Raylib.GetMouseDelta());
+        }
+
+        devices.AddWheel(Raylib.GetMouseWheelMove());
 
         bool pad = Raylib.IsGamepadAvailable(0);
-        input.SetPad(pad);
+        devices.SetPad(pad);
         foreach (var (engine, raylib) in RaylibConvert.PadButtons)
         {
-            input.SetPadButton(engine, pad && Raylib.IsGamepadButtonDown(0, raylib));
+            devices.SetPadButton(engine, pad && Raylib.IsGamepadButtonDown(0, raylib));
         }
 
         foreach (var (engine, raylib) in RaylibConvert.PadAxes)
@@ -72,9 +84,40 @@ internal sealed class RaylibInput
                 value = pad ? (value + 1f) * 0.5f : 0f;
             }
 
-            input.SetPadAxis(engine, value);
+            devices.SetPadAxis(engine, value);
+        }
+    }
+
+    /// <summary>Starts <paramref name="input"/>'s tick <paramref name="tick"/> (1 is the first) with what the devices and the script give it.</summary>
+    public void Deliver(InputState input, long tick)
+    {
+        devices.HandTo(input);
+        scripted.BeginFrame();
+        script?.Apply(tick, scripted);
+
+        for (int i = 1; i < AllKeys.Length; i++)
+        {
+            var key = AllKeys[i];
+            if (scripted.IsDown(key))
+            {
+                input.SetKey(key, true);
+            }
         }
 
+        foreach (var button in AllButtons)
+        {
+            if (scripted.IsDown(button))
+            {
+                input.SetButton(button, true);
+            }
+        }
+
+        if (!float.IsNaN(scripted.MousePosition.X))
+        {
+            input.SetMousePosition(scripted.MousePosition);
+        }
+
+        input.AddMouseDelta(scripted.MouseDelta);
         var clicks = scripted.PendingClicks;
         for (int i = 0; i < clicks.Count; i++)
         {
@@ -82,9 +125,10 @@ internal sealed class RaylibInput
         }
     }
 
-    /// <summary>Hides and holds the cursor while the game asks for it, and gives it back when it no longer does.</summary>
+    /// <summary>At the start of a frame: hides and holds the cursor while the game asks for it, and gives it back when it no longer does.</summary>
     public void FollowCursorCapture(InputState input)
     {
+        framesToIgnoreMotion = Math.Max(0, framesToIgnoreMotion - 1);
         if (input.CursorCaptured == captured)
         {
             return;

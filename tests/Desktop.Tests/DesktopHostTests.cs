@@ -110,6 +110,20 @@ public sealed class DesktopHostTests
     }
 
     [SkippableFact]
+    public void The_figures_overlay_keeps_clear_of_the_top_left_corner_where_the_score_is()
+    {
+        using var run = WindowRun.Open(r => TestScenes.CameraAndSky(r), frames: 4, script: "2 key f3 down\n3 key f3 up").Run();
+
+        var p = run.Picture;
+        AssertBlue(p.GetPixel(20, 30));
+        AssertBlue(p.GetPixel(300, 30));
+        // A little below, at the left edge, the overlay's dark backdrop.
+        var sky = p.GetPixel(630, 100);
+        var overlay = p.GetPixel(12, 100);
+        Assert.True(overlay.B < sky.B * 0.6f, $"expected the overlay's backdrop, found {overlay} beside sky {sky}");
+    }
+
+    [SkippableFact]
     public void A_quit_during_a_frame_ends_the_run_after_it_with_its_picture_and_every_quit_handler()
     {
         Quitter? quitter = null;

@@ -31,8 +31,11 @@ internal sealed class WindowRun : IDisposable
 
     public FramePicture Picture => Host.LastPicture ?? throw new InvalidOperationException("No picture was taken.");
 
-    /// <summary>Opens a window on <paramref name="build"/>'s scene, or skips the test when no window can open here.</summary>
-    public static WindowRun Open(Action<Runtime> build, long frames, int width = 640, int height = 400, string? script = null, bool realAudio = false, Action<Runtime>? secondScene = null)
+    /// <summary>
+    /// Opens a window on <paramref name="build"/>'s scene, or skips the test when no window can open here.
+    /// Unless <paramref name="paced"/>, every frame runs one tick, so that frame numbers are tick numbers.
+    /// </summary>
+    public static WindowRun Open(Action<Runtime> build, long frames, int width = 640, int height = 400, string? script = null, bool realAudio = false, Action<Runtime>? secondScene = null, bool paced = false)
     {
         Skip.IfNot(DesktopHost.HasDisplay(out string why), why);
         DisplayConnection.Hold();
@@ -54,6 +57,7 @@ internal sealed class WindowRun : IDisposable
                 ScreenshotPath = screenshot,
                 Script = script is null ? null : InputScript.Parse(script),
                 VSync = false,
+                Paced = paced,
             });
             runtime.Start();
             return new WindowRun(runtime, host, screenshot);

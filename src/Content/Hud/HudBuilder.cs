@@ -9,8 +9,8 @@ namespace Bowshot.Content;
 /// <summary>The in-game HUD: score, ten-point hits, clock, arrows, the draw gauges, the fire and pause buttons, the crosshair.</summary>
 internal static class HudBuilder
 {
-    // The power gauge fills by 0.06 a held frame, so this range fills it in the second a full draw takes.
-    private const float PowerRange = 60 * 0.06f;
+    // The power gauge fills a step a held tick, so this range fills it in the time a full draw takes.
+    private const float PowerRange = BowSettings.MaxHoldTime * TickClock.TicksPerSecond * GameManager.PowerStep;
     private const float ForceRange = 10f;
 
     public static SceneObject Build(SceneManager s, SceneObject canvas, GameManager d, PlayerRig rig)

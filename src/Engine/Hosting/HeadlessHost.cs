@@ -1,17 +1,21 @@
 namespace Bowshot.Engine;
 
 /// <summary>
-/// Runs a game without a window: a fixed frame time, scripted input, the silent audio output and
-/// no drawing (the immediate-mode pass still runs, so its buttons can be clicked by scripts).
+/// Runs a game without a window: scripted input, the silent audio output and no drawing (the
+/// immediate-mode pass still runs, so its buttons can be clicked by scripts). It stands for a display
+/// that shows <see cref="FramesPerSecond"/> frames a second: each frame hands 1/N s to the same
+/// <see cref="TickClock"/> the window uses and runs the ticks it says are due, so a run at 30 goes
+/// two ticks a frame and one at 144 one tick on some frames and none on others, as a window would.
 /// </summary>
 public sealed class HeadlessHost(Runtime runtime)
 {
-    /// <summary>Frames per second of game time; 60 unless told otherwise.</summary>
+    /// <summary>The display rate the run stands for, in frames a second; 60 unless told otherwise.</summary>
     public int FramesPerSecond { get; init; } = 60;
 
     /// <summary>Frames to run; null runs until the game quits.</summary>
     public long? Frames { get; init; }
 
+    /// <summary>Scripted input; its frame numbers count logic ticks, as <see cref="GameTime.Frame"/> does.</summary>
     public InputScript? Script { get; init; }
 
     /// <summary>Called after each frame (the program's demo player and tests hook in here).</summary>
@@ -20,14 +24,22 @@ public sealed class HeadlessHost(Runtime runtime)
     public FrameStats Run()
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(FramesPerSecond);
-        var stats = new FrameStats { WarmUpFrames = FramesPerSecond };
-        float delta = 1f / FramesPerSecond;
+        var stats = new FrameStats(runtime.Time);
+        var clock = new TickClock();
+        double frameSeconds = 1.0 / FramesPerSecond;
         while (!runtime.HasQuit && (Frames is null || stats.Frames < Frames))
         {
             stats.BeginFrame();
-            runtime.Input.BeginFrame();
-            Script?.Apply(runtime.Time.Frame + 1, runtime.Input);
-            runtime.Frame(delta);
+            int ticks = clock.Advance(frameSeconds);
+            for (int i = 0; i < ticks && !runtime.HasQuit; i++)
+            {
+                runtime.Input.BeginFrame();
+                Script?.Apply(runtime.Time.Frame + 1, runtime.Input);
+                runtime.Frame(TickClock.TickSeconds);
+            }
+
+            // Nothing waits here: the frame's interval is its work.
+            stats.EndWork();
             stats.EndFrame();
             AfterFrame?.Invoke(runtime);
         }

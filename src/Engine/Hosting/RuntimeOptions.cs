@@ -9,7 +9,7 @@ public sealed class RuntimeOptions
     /// <summary>Folder of the preference store and the log file; null keeps both in memory only.</summary>
     public string? DataDirectory { get; init; }
 
-    /// <summary>Where log lines are echoed (standard error for the game), or null.</summary>
+    /// <summary>Where the log's warnings and errors are echoed (standard error for the game), or null.</summary>
     public TextWriter? LogConsole { get; init; }
 
     /// <summary>Makes the sound output from the audio clock; null gives the silent, recording output.</summary>

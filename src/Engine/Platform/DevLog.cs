@@ -11,8 +11,10 @@ public enum LogLevel
 public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
-/// The developer log: lines go to standard error (when asked), to a file in the data folder
-/// (when given), and into memory, where tests read them. Nothing here is shown to the player.
+/// The developer log: every line goes to a file in the data folder (when given) and into memory,
+/// where tests read them. Warnings and errors (a damaged store, a missing font, a failed save, a
+/// component that threw) are also echoed to the console (when asked); information lines, such as the
+/// game's own notes on hits and wins, stay out of it. Nothing here is shown to the player.
 /// </summary>
 public sealed class DevLog : IDisposable
 {
@@ -26,7 +28,7 @@ public sealed class DevLog : IDisposable
     private readonly TextWriter? console;
     private StreamWriter? file;
 
-    /// <param name="console">Where lines are echoed (standard error in the game), or null.</param>
+    /// <param name="console">Where warnings and errors are echoed (standard error in the game), or null.</param>
     /// <param name="filePath">The log file, replaced at each start, or null.</param>
     public DevLog(TextWriter? console, string? filePath)
     {
@@ -80,14 +82,18 @@ public sealed class DevLog : IDisposable
 
         lines.Add(new LogLine(level, text));
         string formatted = level == LogLevel.Info ? text : $"[{level.ToString().ToLowerInvariant()}] {text}";
-        console?.WriteLine(formatted);
+        if (level != LogLevel.Info)
+        {
+            console?.WriteLine(formatted);
+        }
+
         try
         {
             file?.WriteLine(formatted);
         }
         catch (IOException)
         {
-            // A full disk must not stop the game; the line is still in memory and on the console.
+            // A full disk must not stop the game; the line is still in memory.
         }
     }
 }

@@ -10,8 +10,8 @@ public sealed class GameTime
     public const float FixedDelta = 0.01f;
 
     /// <summary>
-    /// The longest real frame a host hands on: a stalled window or a debugger break counts as this
-    /// long, so nothing jumps through walls. Hosts with a fixed frame time pass theirs unchanged.
+    /// The most play one host frame runs (<see cref="TickClock.MaxTicksPerFrame"/> ticks): a stalled
+    /// window or a debugger break counts as this long, so nothing jumps through walls.
     /// </summary>
     public const float MaxDelta = 0.1f;
 
@@ -40,7 +40,7 @@ public sealed class GameTime
 
     public double UnscaledNowPrecise { get; private set; }
 
-    /// <summary>Frames begun since the runtime started; the first frame is 1.</summary>
+    /// <summary>Frames begun since the runtime started (in a host, its logic ticks); the first frame is 1.</summary>
     public long Frame { get; private set; }
 
     /// <summary>How fast game time runs: 1 normal, 0 stands still. Never negative.</summary>

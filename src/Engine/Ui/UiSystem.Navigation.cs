@@ -20,6 +20,14 @@ public sealed partial class UiSystem
     private Canvas? lastModal;
     private Widget? focusBeforeModal;
 
+    /// <summary>
+    /// True while the keyboard and the pad's navigation belong to the interface: the game has not
+    /// captured the cursor and, as of the last layout, some widget can take the focus. Game controls
+    /// that read the same keys and sticks (aiming) leave them alone meanwhile, so that one press moves
+    /// the focus and nothing else.
+    /// </summary>
+    public bool HasKeyboard => !runtime.Input.CursorCaptured && selectables.Count > 0;
+
     /// <summary>Tab and Shift+Tab, the arrows, the pad's directions and stick, and Enter, Space or the pad's south button.</summary>
     private void RouteNavigation()
     {

@@ -4,9 +4,10 @@ namespace Bowshot.Game;
 
 public sealed partial class GameManager
 {
-    // The draw countdown starts at this and the power gauge at 0; both move a fixed step per held frame.
+    /// <summary>What the power gauge fills by on each held tick (the countdown starts at 10 and the gauge at 0).</summary>
+    public const float PowerStep = 0.06f;
+
     private const float ForceStep = 0.025f;
-    private const float PowerStep = 0.06f;
 
     private float shownForce = float.NaN;
     private string? shownForceText;

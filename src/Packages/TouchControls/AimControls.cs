@@ -8,6 +8,7 @@ namespace Bowshot.TouchControls;
 /// the arrow keys and the right stick aim; the on-screen fire button, the left mouse button or Space
 /// (while captured) and the right trigger fire. Captures the cursor while <see cref="CapturePanel"/> is
 /// shown; holding Alt frees it, so the on-screen buttons (fire, pause) can be clicked with the pointer.
+/// While the interface has the keyboard (a panel's buttons to walk), the arrow keys and the stick do not aim.
 /// </summary>
 [ExecutionOrder(-200)]
 public sealed class AimControls : Component
@@ -57,13 +58,17 @@ public sealed class AimControls : Component
             delta += new Vector2(Input.MouseDelta.X, -Input.MouseDelta.Y) * DegreesPerPixel;
         }
 
-        float dt = Time.UnscaledDelta;
-        var keys = new Vector2(Axis(Key.Right, Key.Left), Axis(Key.Up, Key.Down));
-        delta += keys * (KeyDegreesPerSecond * dt);
-        var stick = new Vector2(Input.Axis(PadAxis.RightX), -Input.Axis(PadAxis.RightY));
-        if (stick.Length() > StickDeadZone)
+        // A panel that has the keyboard takes the arrows for its focus: they must not turn the view behind it.
+        if (!Runtime.Ui.HasKeyboard)
         {
-            delta += stick * (StickDegreesPerSecond * dt);
+            float dt = Time.UnscaledDelta;
+            var keys = new Vector2(Axis(Key.Right, Key.Left), Axis(Key.Up, Key.Down));
+            delta += keys * (KeyDegreesPerSecond * dt);
+            var stick = new Vector2(Input.Axis(PadAxis.RightX), -Input.Axis(PadAxis.RightY));
+            if (stick.Length() > StickDeadZone)
+            {
+                delta += stick * (StickDegreesPerSecond * dt);
+            }
         }
 
         LookDelta = delta;

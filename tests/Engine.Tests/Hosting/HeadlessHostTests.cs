@@ -75,4 +75,44 @@ public sealed class HeadlessHostTests
         new HeadlessHost(runtime) { Frames = 4, Script = InputScript.Parse("3 key space down\n4 key space up") }.Run();
         Assert.Equal([false, false, true, false], spaceDown);
     }
+
+    [Theory]
+    [InlineData(20, "3 6")]
+    [InlineData(30, "2 4 6")]
+    [InlineData(60, "1 2 3")]
+    [InlineData(144, "0 0 1 1 2")]
+    public void EachFrameRunsTheTicksItsShareOfASecondIsDue(int framesPerSecond, string ticksAfterEachFrame)
+    {
+        var runtime = TestGame.Start(_ => { });
+        var seen = new List<long>();
+        int frames = ticksAfterEachFrame.Split(' ').Length;
+
+        new HeadlessHost(runtime) { FramesPerSecond = framesPerSecond, Frames = frames, AfterFrame = r => seen.Add(r.Time.Frame) }.Run();
+
+        Assert.Equal(ticksAfterEachFrame, string.Join(' ', seen));
+        // Every tick runs the runtime with one tick's time, whatever the frame covered.
+        Assert.Equal(TickClock.TickSeconds, runtime.Time.UnscaledDelta);
+    }
+
+    [Fact]
+    public void ScriptedInputCountsTicksWhenAFrameRunsSeveral()
+    {
+        var pressedOnTicks = new List<long>();
+        var runtime = TestGame.Start(rt =>
+        {
+            var r = rt.Scenes.Create("Reader").AddComponent<Recorder>();
+            r.OnUpdate = self =>
+            {
+                var rt2 = self.SceneObject.Runtime;
+                if (rt2.Input.WasPressed(Key.Space))
+                {
+                    pressedOnTicks.Add(rt2.Time.Frame);
+                }
+            };
+        });
+
+        new HeadlessHost(runtime) { FramesPerSecond = 30, Frames = 4, Script = InputScript.Parse("3 key space down\n4 key space up\n5 key space down") }.Run();
+
+        Assert.Equal([3L, 5L], pressedOnTicks);
+    }
 }

@@ -73,4 +73,21 @@ public sealed class CommandLineTests
         Assert.NotNull(stats["bytesPerFrame"]);
         Assert.True(File.Exists(Path.Combine(folder, "preferences.json")));
     }
+
+    [Fact]
+    public void TheGamesOwnNotesGoToTheLogFileAndNotToTheConsole()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        // Level 13's ring targets log each ring hit; every win logs "Completed" on each frame before its panel.
+        var (code, _, errors) = Run("--headless", "--level", "13", "--demo", "--frames", "3600", "--data-dir", folder);
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllLines(Path.Combine(folder, "bowshot.log"));
+        Assert.Contains("Completed", log);
+        string[] rings = ["Green", "Yellow", "red", "Blue", "Black", "White", "Miss"];
+        Assert.Contains(log, rings.Contains);
+        var console = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain("Completed", console);
+        Assert.DoesNotContain(console, rings.Contains);
+    }
 }
