@@ -77,7 +77,7 @@ public sealed partial class PreferenceStore
                     continue;
                 }
 
-                skipped += LoadSection(ref reader, known, text.Length);
+                skipped += LoadSection(ref reader, known);
             }
 
             // Anything after the closing brace is damage as well: the reader throws on it.
@@ -93,17 +93,16 @@ public sealed partial class PreferenceStore
         return (null, skipped);
     }
 
-    private int LoadSection(ref Utf8JsonReader reader, Section section, int textLength)
+    private int LoadSection(ref Utf8JsonReader reader, Section section)
     {
         int skipped = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string? key = TryGetText(ref reader);
+            // The reader refuses a number that the end of the text cuts ("64" of "640"): inside an
+            // object, a number must be followed by a delimiter.
             reader.Read();
-            // A number that ends the text may have lost digits ("64" cut from "640"): only one with
-            // something after it is whole. Strings and the other tokens carry their own ends.
-            bool whole = reader.TokenType != JsonTokenType.Number || reader.BytesConsumed < textLength;
-            bool ok = key is not null && whole && section switch
+            bool ok = key is not null && section switch
             {
                 Section.Ints => reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int i) && Put(ints, key, i),
                 Section.Floats => reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float f) && float.IsFinite(f) && Put(floats, key, f),

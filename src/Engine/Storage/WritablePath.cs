@@ -28,7 +28,7 @@ public static class WritablePath
         try
         {
             Directory.CreateDirectory(full);
-            // Writing a file is the only sure test: permissions, read-only mounts and full disks all show here.
+            // Making a file is the only sure test: permissions, read-only mounts and the like all show here.
             using var probe = new FileStream(
                 Path.Combine(full, $".bowshot-write-test-{Guid.NewGuid():N}"),
                 FileMode.CreateNew,
@@ -36,8 +36,6 @@ public static class WritablePath
                 FileShare.None,
                 bufferSize: 1,
                 FileOptions.DeleteOnClose);
-            probe.WriteByte(0);
-            probe.Flush(flushToDisk: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

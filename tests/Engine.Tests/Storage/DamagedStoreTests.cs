@@ -201,7 +201,7 @@ public sealed class DamagedStoreTests
     [Theory]
     [InlineData("a named pipe")]
     [InlineData("a link to a device")]
-    public void SomethingThatIsNotAFileIsRefusedWithoutBeingOpened(string what)
+    public async Task SomethingThatIsNotAFileIsRefusedWithoutBeingOpened(string what)
     {
         if (OperatingSystem.IsWindows())
         {
@@ -218,9 +218,9 @@ public sealed class DamagedStoreTests
             File.CreateSymbolicLink(StorePath, "/dev/zero");
         }
 
-        // Opening a pipe for reading waits for a writer forever; the test would hang, not fail, without the check.
+        // Opening a pipe for reading waits for a writer forever, and a device never ends.
         var log = new DevLog(null, null);
-        var store = new PreferenceStore(StorePath, log);
+        var store = await Task.Run(() => new PreferenceStore(StorePath, log)).WaitAsync(TimeSpan.FromSeconds(20));
 
         Assert.Contains("not a regular file", Assert.Single(log.Lines).Text);
         Assert.Single(Directory.GetFileSystemEntries(folder, "*.damaged-*"));

@@ -10,37 +10,38 @@ public sealed class PathOptionsTests : GameTest
 {
     private readonly string folder = TempFolder.Create();
 
-    public static TheoryData<string, string> UnusablePaths => new()
+    public static TheoryData<string, string, string> UnusablePaths => new()
     {
-        { "--input", "empty" },
-        { "--input", "blank" },
-        { "--input", "null character" },
-        { "--input", "missing" },
-        { "--input", "folder" },
-        { "--input", "named pipe" },
-        { "--input", "device" },
-        { "--input", "oversized" },
-        { "--data-dir", "empty" },
-        { "--data-dir", "null character" },
-        { "--data-dir", "file" },
-        { "--data-dir", "under a file" },
-        { "--data-dir", "unwritable" },
-        { "--dump", "empty" },
-        { "--dump", "null character" },
-        { "--dump", "folder" },
-        { "--dump", "ends in a separator" },
-        { "--dump", "under a file" },
-        { "--dump", "named pipe" },
-        { "--dump", "unwritable" },
-        { "--screenshot", "empty" },
-        { "--screenshot", "folder" },
-        { "--screenshot", "under a file" },
-        { "--screenshot", "not a png" },
+        // option, what stands at the path, what the refusal says
+        { "--input", "empty", "the path is empty" },
+        { "--input", "blank", "the path is empty" },
+        { "--input", "null character", "null character" },
+        { "--input", "missing", "does not exist" },
+        { "--input", "folder", "is a folder, not a file" },
+        { "--input", "named pipe", "is not a regular file" },
+        { "--input", "device", "is not a regular file" },
+        { "--input", "oversized", "is larger than the 16 MiB" },
+        { "--data-dir", "empty", "the path is empty" },
+        { "--data-dir", "null character", "null character" },
+        { "--data-dir", "file", "is a file, not a folder" },
+        { "--data-dir", "under a file", "a-file is a file, not a folder" },
+        { "--data-dir", "unwritable", "cannot be written" },
+        { "--dump", "empty", "the path is empty" },
+        { "--dump", "null character", "null character" },
+        { "--dump", "folder", "is a folder, not a file" },
+        { "--dump", "ends in a separator", "is a folder, not a file" },
+        { "--dump", "under a file", "a-file is a file, not a folder" },
+        { "--dump", "named pipe", "is not a regular file" },
+        { "--dump", "unwritable", "cannot be written" },
+        { "--screenshot", "empty", "the path is empty" },
+        { "--screenshot", "folder", "is a folder, not a file" },
+        { "--screenshot", "under a file", "a-file is a file, not a folder" },
+        { "--screenshot", "not a png", "does not end in .png" },
     };
 
     [Theory]
     [MemberData(nameof(UnusablePaths))]
-    public void AnUnusablePathIsRefusedInOneLineBeforeTheGameStarts(string option, string kind)
+    public void AnUnusablePathIsRefusedInOneLineBeforeTheGameStarts(string option, string kind, string reason)
     {
         if (!TryMake(kind, out string path))
         {
@@ -64,6 +65,7 @@ public sealed class PathOptionsTests : GameTest
         Assert.Equal(CommandLine.BadOptions, code);
         string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"bowshot: {option} cannot be used: ", line);
+        Assert.Contains(reason, line);
         // Refused before the game ran: it never opened its log.
         Assert.False(File.Exists(Path.Combine(data, "bowshot.log")));
     }
