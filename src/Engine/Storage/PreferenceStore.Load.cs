@@ -14,7 +14,6 @@ public sealed partial class PreferenceStore
         Strings,
     }
 
-
     /// <summary>
     /// Reads the file entry by entry, keeping every entry read before any damage: a value of the wrong
     /// kind, text that is not UTF-8 or a lone surrogate, a file cut short. A damaged file is moved aside

@@ -39,7 +39,7 @@ public static class WritablePath
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"{full} cannot be written ({e.Message}).";
+            return $"{full} cannot be written ({e.Message.TrimEnd('.')}).";
         }
 
         return null;
@@ -77,7 +77,7 @@ public static class WritablePath
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return $"{full} cannot be written ({e.Message}).";
+                return $"{full} cannot be written ({e.Message.TrimEnd('.')}).";
             }
         }
 
