@@ -9,20 +9,6 @@ public static class GameLauncher
 {
     public static int Run(HostOptions options, TextWriter output, TextWriter errors)
     {
-        InputScript? script = null;
-        if (options.InputFile is not null)
-        {
-            try
-            {
-                script = InputScript.Parse(File.ReadAllText(options.InputFile), options.InputFile);
-            }
-            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"bowshot: {e.Message}");
-                return CommandLine.BadOptions;
-            }
-        }
-
         var scenes = GameScenes.Create();
         if (options.Scene is not null && scenes.IndexOf(options.Scene) < 0)
         {
@@ -36,19 +22,29 @@ public static class GameLauncher
             return CommandLine.BadOptions;
         }
 
+        // Every path is checked now, so that nothing fails after a whole run.
+        if (!TryReadScript(options.InputFile, errors, out var script)
+            || Refused(errors, "--data-dir", options.DataDirectory, WritablePath.FolderProblem)
+            || Refused(errors, "--dump", options.DumpPath, WritablePath.FileProblem)
+            || Refused(errors, "--screenshot", options.ScreenshotPath, ScreenshotProblem))
+        {
+            return CommandLine.BadOptions;
+        }
+
+        var data = DataFolder.Choose(options.DataDirectory);
         if (!options.Headless)
         {
-            return RunWindow(options, scenes, script, output, errors);
+            return RunWindow(options, scenes, script, data, output, errors);
         }
 
         using var runtime = new Runtime(new RuntimeOptions
         {
             Scenes = scenes,
-            DataDirectory = options.ResolvedDataDirectory,
+            DataDirectory = data.Directory,
             LogConsole = errors,
         });
         runtime.Screen.Resize(options.Width, options.Height);
-        StartGame(runtime, options);
+        StartGame(runtime, options, data);
 
         var stats = new HeadlessHost(runtime)
         {
@@ -57,11 +53,10 @@ public static class GameLauncher
             Script = script,
         }.Run();
 
-        Finish(runtime, options, stats, output);
-        return 0;
+        return Finish(runtime, options, stats, output);
     }
 
-    private static int RunWindow(HostOptions options, SceneList scenes, InputScript? script, TextWriter output, TextWriter errors)
+    private static int RunWindow(HostOptions options, SceneList scenes, InputScript? script, DataFolder data, TextWriter output, TextWriter errors)
     {
         if (!DesktopHost.HasDisplay(out string why))
         {
@@ -72,7 +67,7 @@ public static class GameLauncher
         using var runtime = new Runtime(new RuntimeOptions
         {
             Scenes = scenes,
-            DataDirectory = options.ResolvedDataDirectory,
+            DataDirectory = data.Directory,
             LogConsole = errors,
             AudioOutput = RaylibAudioOutput.Open,
             Links = new SystemLinkOpener(),
@@ -100,39 +95,105 @@ public static class GameLauncher
 
         using (host)
         {
-            StartGame(runtime, options);
-            var stats = host.Run();
-            Finish(runtime, options, stats, output);
+            StartGame(runtime, options, data);
+            return Finish(runtime, options, stats: host.Run(), output);
         }
-
-        return 0;
     }
 
-    /// <summary>Loads the first scene (the one the options ask for) and lets the demo pilot in when asked.</summary>
-    private static void StartGame(Runtime runtime, HostOptions options)
+    /// <summary>
+    /// Loads the first scene (the one the options ask for), says on screen when progress cannot be
+    /// saved, and lets the demo pilot in when asked.
+    /// </summary>
+    private static void StartGame(Runtime runtime, HostOptions options, DataFolder data)
     {
         runtime.Start(options.Scene ?? GameStart.Prepare(options.Level, options.Endless));
+        if (data.Problem is not null)
+        {
+            runtime.Log.Warning($"Progress will not be saved: {data.Problem}");
+            SaveNotice.Show(runtime);
+        }
+
         if (options.Demo)
         {
             GameStart.AddDemoPilot(runtime);
         }
     }
 
-    private static void Finish(Runtime runtime, HostOptions options, FrameStats stats, TextWriter output)
+    /// <summary>Saves by quitting, then writes what was asked for at the end; 1 when some of it could not be written.</summary>
+    private static int Finish(Runtime runtime, HostOptions options, FrameStats stats, TextWriter output)
     {
         if (!runtime.HasQuit)
         {
             runtime.App.Quit();
         }
 
+        int code = 0;
         if (options.DumpPath is not null)
         {
-            SceneSnapshot.Write(runtime, options.DumpPath);
+            try
+            {
+                SceneSnapshot.Write(runtime, options.DumpPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                runtime.Log.Error($"The snapshot could not be written to {options.DumpPath}: {e.Message}");
+                code = 1;
+            }
         }
 
         if (options.Stats)
         {
             output.WriteLine(stats.ToJson());
         }
+
+        return code;
     }
+
+    /// <summary>Reads the script asked for, or says in one line why it cannot be used.</summary>
+    private static bool TryReadScript(string? path, TextWriter errors, out InputScript? script)
+    {
+        script = null;
+        if (path is null)
+        {
+            return true;
+        }
+
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            errors.WriteLine("bowshot: --input cannot be used: the path is empty.");
+            return false;
+        }
+
+        try
+        {
+            script = InputScript.Load(path);
+            return true;
+        }
+        catch (FormatException e)
+        {
+            errors.WriteLine($"bowshot: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"bowshot: --input cannot be used: {e.Message}");
+        }
+
+        return false;
+    }
+
+    private static bool Refused(TextWriter errors, string option, string? path, Func<string, string?> check)
+    {
+        if (path is null || check(path) is not string problem)
+        {
+            return false;
+        }
+
+        errors.WriteLine($"bowshot: {option} cannot be used: {problem}");
+        return true;
+    }
+
+    /// <summary>The screenshot is written as a PNG, so its name must say so.</summary>
+    private static string? ScreenshotProblem(string path) =>
+        WritablePath.FileProblem(path)
+        ?? (Path.GetExtension(path).Equals(".png", StringComparison.OrdinalIgnoreCase) ? null : $"{path} does not end in .png (the screenshot is a PNG).");
 }

@@ -33,8 +33,10 @@ public sealed record HostOptions
 
     public int Height { get; init; } = 720;
 
-    /// <summary>The data folder asked for, or the platform's per-user folder for the game.</summary>
-    public string ResolvedDataDirectory => DataDirectory ?? Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
-        "Bowshot");
+    /// <summary>The platform's per-user data folder for the game, or null where the platform names none.</summary>
+    public static string? DefaultDataDirectory()
+    {
+        string perUser = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return perUser.Length == 0 ? null : Path.Combine(perUser, "Bowshot");
+    }
 }

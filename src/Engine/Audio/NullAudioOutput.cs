@@ -1,13 +1,20 @@
 namespace Bowshot.Engine;
 
 /// <summary>
-/// Audio output without a device: nothing is heard, but every play is recorded and each voice
+/// Audio output without a device: nothing is heard, but the latest plays are recorded and each voice
 /// runs for its clip's length on the runtime's audio clock, so players report "playing" as with a device.
 /// </summary>
+/// <remarks>
+/// It is the output of every machine without a sound device, so it runs for days: the record holds
+/// the last <see cref="RecordLimit"/> plays and never grows past them.
+/// </remarks>
 public sealed class NullAudioOutput : IAudioOutput
 {
+    /// <summary>How many of the latest plays <see cref="Played"/> keeps.</summary>
+    public const int RecordLimit = 1024;
+
     private readonly Func<double> clock;
-    private readonly List<PlayedSound> played = [];
+    private readonly LatestPlays played = new();
 
     /// <param name="clock">Seconds of real time, read to know when a voice has run out.</param>
     public NullAudioOutput(Func<double> clock)
@@ -19,7 +26,7 @@ public sealed class NullAudioOutput : IAudioOutput
 
     public float MasterVolume { get; set; } = 1f;
 
-    /// <summary>Every clip started so far, oldest first.</summary>
+    /// <summary>The latest clips started (at most <see cref="RecordLimit"/>), oldest first.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
     public IVoice Play(SoundClip clip, float volume, float pitch, bool loop)
@@ -34,6 +41,48 @@ public sealed class NullAudioOutput : IAudioOutput
 
     public void Dispose()
     {
+    }
+
+    /// <summary>A ring of the latest plays: once full, each new play takes the oldest one's place.</summary>
+    private sealed class LatestPlays : IReadOnlyList<PlayedSound>
+    {
+        private readonly PlayedSound[] ring = new PlayedSound[RecordLimit];
+        private int start;
+
+        public int Count { get; private set; }
+
+        public PlayedSound this[int index]
+        {
+            get
+            {
+                ArgumentOutOfRangeException.ThrowIfNegative(index);
+                ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
+                return ring[(start + index) % ring.Length];
+            }
+        }
+
+        public void Add(PlayedSound sound)
+        {
+            if (Count < ring.Length)
+            {
+                ring[(start + Count++) % ring.Length] = sound;
+            }
+            else
+            {
+                ring[start] = sound;
+                start = (start + 1) % ring.Length;
+            }
+        }
+
+        public IEnumerator<PlayedSound> GetEnumerator()
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                yield return this[i];
+            }
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     private sealed class NullVoice(Func<double> clock, SoundClip clip, float pitch, bool loop) : IVoice

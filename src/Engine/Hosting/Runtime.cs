@@ -158,6 +158,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        Prefs.Flush();
         Physics.Dispose();
         Audio.Dispose();
         Log.Dispose();

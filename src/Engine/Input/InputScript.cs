@@ -10,6 +10,9 @@ namespace Bowshot.Engine;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The largest script file read: hours of dense play take a few megabytes.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly List<ScriptedAction> actions;
     private int next;
 
@@ -19,6 +22,13 @@ public sealed class InputScript
     }
 
     public int Count => actions.Count;
+
+    /// <summary>
+    /// Reads a script file: a regular file of at most <see cref="MaxFileBytes"/>. Throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be read,
+    /// <see cref="FormatException"/> naming the first bad line.
+    /// </summary>
+    public static InputScript Load(string path) => Parse(RegularFile.ReadAllText(path, MaxFileBytes), path);
 
     /// <summary>Reads a script; throws <see cref="FormatException"/> naming the first bad line.</summary>
     public static InputScript Parse(string text, string source = "input")

@@ -361,7 +361,7 @@ public sealed class SceneManager
         pendingIndex = -1;
         var definition = BuildList[index];
 
-        runtime.Prefs.Save();
+        runtime.Prefs.SaveInBackground();
         foreach (var root in roots.ToArray())
         {
             if (!root.SurvivesSceneChanges && root.IsAlive)

@@ -1,21 +1,22 @@
-using System.Text;
-using System.Text.Json;
-
 namespace Bowshot.Engine;
 
 /// <summary>
 /// The key-value store kept between runs: 32-bit integers, 32-bit floats and strings under
-/// case-sensitive keys. Writes stay in memory until <see cref="Save"/>, which replaces the file
-/// atomically, so a crash leaves either the old or the new set of values, never a mixture.
+/// case-sensitive keys. Writes stay in memory until a save, which replaces the file atomically, so a
+/// crash or a kill leaves either the old or the new set of values, never a mixture.
 /// </summary>
 /// <remarks>
 /// A key holds one type at a time; reading it as another type gives the default. A damaged file
-/// never stops the game: it is kept aside, one line goes to the log, and the readable keys are kept.
+/// never stops the game: it is kept aside, one line goes to the log, every key that can still be
+/// read is kept (and saved again at once), and the game goes on.
 /// </remarks>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "preferences.json";
+
+    /// <summary>The largest store file read or written, far above what the game's keys take (about a kilobyte).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private const string IntsSection = "ints";
     private const string FloatsSection = "floats";
@@ -26,21 +27,34 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly DevLog log;
 
-    /// <summary>A store backed by <paramref name="filePath"/> (loaded now if it exists), or kept in memory only with null.</summary>
+    /// <summary>A store backed by <paramref name="filePath"/> (loaded now if anything is there), or kept in memory only with null.</summary>
     public PreferenceStore(string? filePath, DevLog log)
     {
         FilePath = filePath;
         this.log = log;
-        if (filePath is not null && File.Exists(filePath))
+        if (filePath is null)
+        {
+            return;
+        }
+
+        // A folder left where the temporary file goes would make every save fail.
+        string temporary = filePath + TemporarySuffix;
+        if (NativeFileSystem.KindOf(temporary) == FileKind.Directory)
+        {
+            KeepAside(temporary, out string aside);
+            log.Warning($"A folder stood where the preferences are written first ({temporary}); it was kept as {aside}.");
+        }
+
+        if (NativeFileSystem.KindOf(filePath) != FileKind.Missing)
         {
             Load(filePath);
         }
     }
 
-    /// <summary>Where <see cref="Save"/> writes, or null for a store kept in memory only.</summary>
+    /// <summary>Where saves write, or null for a store kept in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Times <see cref="Save"/> has written the file.</summary>
+    /// <summary>Saves asked for so far (<see cref="Save"/> and <see cref="SaveInBackground"/>), also of a store without a file.</summary>
     public int SaveCount { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(Check(key), out var v) ? v : defaultValue;
@@ -85,37 +99,6 @@ public sealed class PreferenceStore
         strings.Clear();
     }
 
-    /// <summary>
-    /// Writes every value to the file: into a temporary file beside it, flushed to the disk, then
-    /// renamed over the old one. A store without a file only counts the save. A failed write is
-    /// logged; the values stay in memory.
-    /// </summary>
-    public void Save()
-    {
-        SaveCount++;
-        if (FilePath is null)
-        {
-            return;
-        }
-
-        string temporary = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not save preferences to {FilePath}: {e.Message}");
-        }
-    }
-
     /// <summary>Every key with its value, for snapshots and tests.</summary>
     public IReadOnlyDictionary<string, object> Snapshot()
     {
@@ -136,128 +119,6 @@ public sealed class PreferenceStore
         }
 
         return all;
-    }
-
-    private byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteStartObject(IntsSection);
-            foreach (var (k, v) in ints.OrderBy(static p => p.Key, StringComparer.Ordinal))
-            {
-                json.WriteNumber(k, v);
-            }
-
-            json.WriteEndObject();
-            json.WriteStartObject(FloatsSection);
-            foreach (var (k, v) in floats.OrderBy(static p => p.Key, StringComparer.Ordinal))
-            {
-                json.WriteNumber(k, v);
-            }
-
-            json.WriteEndObject();
-            json.WriteStartObject(StringsSection);
-            foreach (var (k, v) in strings.OrderBy(static p => p.Key, StringComparer.Ordinal))
-            {
-                json.WriteString(k, v);
-            }
-
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-
-        return buffer.ToArray();
-    }
-
-    private void Load(string path)
-    {
-        int skipped = 0;
-        string? problem = null;
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it is not a JSON object";
-            }
-            else
-            {
-                foreach (var section in document.RootElement.EnumerateObject())
-                {
-                    skipped += LoadSection(section);
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            problem = e.Message;
-        }
-
-        if (problem is null && skipped == 0)
-        {
-            return;
-        }
-
-        string aside = KeepAside(path);
-        log.Warning(problem is not null
-            ? $"Preferences file {path} could not be read ({problem}); it was kept as {aside} and the game starts from defaults."
-            : $"Preferences file {path} had {skipped} unreadable entries; it was kept as {aside} and those keys read as absent.");
-    }
-
-    private int LoadSection(JsonProperty section)
-    {
-        if (section.Value.ValueKind != JsonValueKind.Object)
-        {
-            return 1;
-        }
-
-        int skipped = 0;
-        foreach (var entry in section.Value.EnumerateObject())
-        {
-            bool ok = section.Name switch
-            {
-                IntsSection => entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i) && Put(ints, entry.Name, i),
-                FloatsSection => entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var f) && float.IsFinite(f) && Put(floats, entry.Name, f),
-                StringsSection => entry.Value.ValueKind == JsonValueKind.String && Put(strings, entry.Name, entry.Value.GetString()!),
-                _ => false,
-            };
-            if (!ok)
-            {
-                skipped++;
-            }
-        }
-
-        return skipped;
-    }
-
-    private bool Put<T>(Dictionary<string, T> into, string key, T value)
-    {
-        // A key in two sections is damage; the first reading wins.
-        if (HasKey(key))
-        {
-            return false;
-        }
-
-        into[key] = value;
-        return true;
-    }
-
-    private static string KeepAside(string path)
-    {
-        string aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
-        try
-        {
-            File.Move(path, aside, overwrite: false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The next save replaces the damaged file either way; nothing more to keep.
-            return $"{path} (could not be renamed: {e.Message})";
-        }
-
-        return aside;
     }
 
     private void Remove(string key)

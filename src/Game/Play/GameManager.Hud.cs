@@ -36,7 +36,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Refreshes the HUD's score and ten-point-hit labels, and raises the best score when the score passes it.</summary>
+    /// <summary>Refreshes the HUD's score and ten-point-hit labels, and raises (and saves) the best score when the score passes it.</summary>
     public void UpdateScore()
     {
         bool endless = LevelSelection.LevelSelected == LevelNumbers.Endless;
@@ -70,6 +70,8 @@ public sealed partial class GameManager
         {
             HighScore = score;
             Prefs.SetInt(PreferenceKeys.HighScore, score);
+            // On disk at once, without the frame waiting for it: a kill mid-level keeps the best score.
+            Prefs.SaveInBackground();
         }
     }
 

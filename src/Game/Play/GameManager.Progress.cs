@@ -11,7 +11,8 @@ public sealed partial class GameManager
     /// <summary>
     /// Records what winning <see cref="LevelSelection.LevelSelected"/> unlocks: the next level of the
     /// stage and the stage's position key, or after a fifth level the next stage (its list position,
-    /// and the menu opening on the stage list). Any other number writes nothing.
+    /// and the menu opening on the stage list). Any other number writes nothing. What is written is
+    /// saved at once, so a game killed on the won panel keeps the win.
     /// </summary>
     public void UnLockNext()
     {
@@ -27,16 +28,19 @@ public sealed partial class GameManager
         {
             Prefs.SetInt(PreferenceKeys.LevelUnlock(stage, inStage + 1), 1);
             Prefs.SetInt(PreferenceKeys.LevelCompleted(stage), inStage);
-            return;
         }
-
-        Prefs.SetInt(PreferenceKeys.StageUnlock(stage + 1), 1);
-        if (stage < LevelNumbers.Stages)
+        else
         {
-            Prefs.SetFloat(PreferenceKeys.SceneScrol, StageListScroll[stage]);
+            Prefs.SetInt(PreferenceKeys.StageUnlock(stage + 1), 1);
+            if (stage < LevelNumbers.Stages)
+            {
+                Prefs.SetFloat(PreferenceKeys.SceneScrol, StageListScroll[stage]);
+            }
+
+            MenuManager.Complete = StageListPanel;
         }
 
-        MenuManager.Complete = StageListPanel;
+        Prefs.SaveInBackground();
     }
 
     /// <summary>Shows the pause panel, which stops the clock; targets and arrows in flight go on.</summary>

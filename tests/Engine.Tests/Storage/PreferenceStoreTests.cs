@@ -112,4 +112,65 @@ public sealed class PreferenceStoreTests
         Assert.Equal(1, store.SaveCount);
         Assert.Empty(Directory.GetFiles(folder));
     }
+
+    [Fact]
+    public void BackgroundSavesReachTheFileInOrderAndTheNewestWins()
+    {
+        var store = Open();
+        for (int score = 1; score <= 200; score++)
+        {
+            store.SetInt("HighScore", score);
+            store.SaveInBackground();
+        }
+
+        store.Flush();
+        Assert.Equal(200, Open().GetInt("HighScore"));
+        Assert.Equal(200, store.SaveCount);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void ASaveThatKeepsFailingIsLoggedOnceAndAgainAfterItRecovers()
+    {
+        // A file where the data folder should be: no save can succeed.
+        string blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "");
+        var log = new DevLog(null, null);
+        var store = new PreferenceStore(Path.Combine(blocked, PreferenceStore.FileName), log);
+        for (int i = 0; i < 5; i++)
+        {
+            store.SetInt("HighScore", i);
+            store.SaveInBackground();
+            store.Flush();
+        }
+
+        var failure = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, failure.Level);
+        Assert.Contains("Could not save preferences", failure.Text);
+
+        // Cleared, a save goes through; blocked again, the failure is news and is logged again.
+        File.Delete(blocked);
+        store.Save();
+        Assert.True(File.Exists(Path.Combine(blocked, PreferenceStore.FileName)));
+        Directory.Delete(blocked, recursive: true);
+        File.WriteAllText(blocked, "");
+        store.Save();
+        Assert.Equal(2, log.Lines.Count);
+    }
+
+    [Fact]
+    public void AStoreTooLargeToReadBackIsNotWrittenAndTheOldFileStays()
+    {
+        var log = new DevLog(null, null);
+        var store = Open(log);
+        store.SetInt("HighScore", 7);
+        store.Save();
+        store.SetString("Huge", new string('x', PreferenceStore.MaxFileBytes));
+        store.Save();
+
+        Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
+        var again = Open();
+        Assert.Equal(7, again.GetInt("HighScore"));
+        Assert.False(again.HasKey("Huge"));
+    }
 }

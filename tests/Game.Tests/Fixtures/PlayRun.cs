@@ -12,11 +12,14 @@ public sealed class PlayRun : IDisposable
 
     public const string MenuMarker = "MenuMarker";
 
-    public PlayRun(PlayScene? scene = null)
+    /// <param name="scene">The gameplay scene to build; a default one when null.</param>
+    /// <param name="dataDirectory">Where the store is saved; null keeps it in memory.</param>
+    public PlayRun(PlayScene? scene = null, string? dataDirectory = null)
     {
         Scene = scene ?? new PlayScene();
         Runtime = new Runtime(new RuntimeOptions
         {
+            DataDirectory = dataDirectory,
             Scenes = new SceneList(
             [
                 new SceneDefinition("Startup", static r => r.Scenes.Create("Startup")),
@@ -40,11 +43,11 @@ public sealed class PlayRun : IDisposable
     public IReadOnlyList<PlayedSound> Sounds => ((NullAudioOutput)Runtime.Audio.Output).Played;
 
     /// <summary>A level started and its first frame run.</summary>
-    public static PlayRun Level(int level, PlayScene? scene = null)
+    public static PlayRun Level(int level, PlayScene? scene = null, string? dataDirectory = null)
     {
         LevelSelection.LevelSelected = level;
         MenuManager.Endless = false;
-        var run = new PlayRun(scene);
+        var run = new PlayRun(scene, dataDirectory);
         run.Start();
         return run;
     }

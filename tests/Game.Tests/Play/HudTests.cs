@@ -126,6 +126,23 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_new_best_score_is_saved_once_when_it_is_reached_and_never_by_frames_that_change_nothing()
+    {
+        string folder = TempFolder.Create();
+        using var run = PlayRun.Level(25, dataDirectory: folder);
+        var prefs = run.Runtime.Prefs;
+        int saves = prefs.SaveCount;
+        run.Frames(120);
+        Assert.Equal(saves, prefs.SaveCount);
+
+        run.Director.AddScore(8);
+        run.Frames(120);
+        prefs.Flush();
+        Assert.Equal(saves + 1, prefs.SaveCount);
+        Assert.Equal(8, TempFolder.StoreOnDisk(folder).GetInt(PreferenceKeys.HighScore));
+    }
+
+    [Fact]
     public void A_landed_arrow_resets_the_bow_sliders_once_the_hud_runs()
     {
         using var run = PlayRun.Level(11);

@@ -52,6 +52,23 @@ public sealed class ProgressTests : GameTest
         Assert.Equal(completeAfter, MenuManager.Complete);
     }
 
+    [Theory]
+    [InlineData(14, "S1Level5")]
+    [InlineData(15, "S2unlock")]
+    [InlineData(45, "S5unlock")]
+    public void A_win_is_on_disk_while_the_won_panel_shows(int level, string unlocked)
+    {
+        string folder = TempFolder.Create();
+        using var run = PlayRun.Level(level, dataDirectory: folder);
+        run.Director.PanelSelect(PanelNames.LevelCompletePanel);
+        // Only waits for the writer: no scene change, no quit.
+        run.Runtime.Prefs.Flush();
+
+        var onDisk = TempFolder.StoreOnDisk(folder);
+        Assert.Equal(1, onDisk.GetInt(unlocked));
+        Assert.Equal(run.Runtime.Prefs.Snapshot(), onDisk.Snapshot());
+    }
+
     [Fact]
     public void Replaying_an_earlier_level_lowers_the_stage_position_but_keeps_what_was_unlocked()
     {

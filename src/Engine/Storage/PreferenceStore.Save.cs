@@ -1,0 +1,215 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Bowshot.Engine;
+
+public sealed partial class PreferenceStore
+{
+    private const string TemporarySuffix = ".tmp";
+
+    private readonly Lock gate = new();
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly List<string> sortedKeys = [];
+    private Utf8JsonWriter? json;
+
+    // Shared with the writer thread, under the gate.
+    private byte[]? queued;
+    private bool writing;
+    private Task writer = Task.CompletedTask;
+    private string? failure;
+    private bool succeeded;
+
+    private string? lastLoggedFailure;
+
+    /// <summary>
+    /// Writes every value to the file and returns once it is there: into a temporary file beside it,
+    /// flushed to the disk, renamed over the old one, and the folder flushed where the platform allows.
+    /// A failed write is logged; the values stay in memory.
+    /// </summary>
+    public void Save()
+    {
+        SaveInBackground();
+        Flush();
+    }
+
+    /// <summary>
+    /// Takes the values as they are now and writes them as <see cref="Save"/> does, on a background
+    /// thread, so that a frame never waits for the disk. Saves are written in the order asked for; one
+    /// not yet started is replaced by a newer one. Cheap enough to call on every change of progress.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        SaveCount++;
+        ReportFailures();
+        if (FilePath is null)
+        {
+            return;
+        }
+
+        byte[] content = Serialize();
+        if (content.Length > MaxFileBytes)
+        {
+            log.Error($"The preferences take {content.Length} bytes, more than the {MaxFileBytes} a store may hold; they were not saved.");
+            return;
+        }
+
+        lock (gate)
+        {
+            queued = content;
+            if (!writing)
+            {
+                writing = true;
+                writer = Task.Run(WriteQueued);
+            }
+        }
+    }
+
+    /// <summary>Waits until every save asked for so far is written (or has failed, which is logged).</summary>
+    public void Flush()
+    {
+        Task pending;
+        lock (gate)
+        {
+            pending = writer;
+        }
+
+        pending.Wait();
+        ReportFailures();
+    }
+
+    /// <summary>
+    /// Logs the failures of background saves, on the game's thread. A failure that repeats save after
+    /// save (a folder that cannot be written) is logged once until a save succeeds again.
+    /// </summary>
+    private void ReportFailures()
+    {
+        string? latest;
+        bool anySucceeded;
+        lock (gate)
+        {
+            (latest, anySucceeded) = (failure, succeeded);
+            (failure, succeeded) = (null, false);
+        }
+
+        if (latest is not null)
+        {
+            if (latest != lastLoggedFailure)
+            {
+                log.Error(latest);
+            }
+
+            lastLoggedFailure = latest;
+        }
+        else if (anySucceeded)
+        {
+            lastLoggedFailure = null;
+        }
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            byte[] content;
+            lock (gate)
+            {
+                if (queued is null)
+                {
+                    writing = false;
+                    return;
+                }
+
+                content = queued;
+                queued = null;
+            }
+
+            string? problem;
+            try
+            {
+                WriteFile(content);
+                problem = null;
+            }
+            catch (Exception e)
+            {
+                // Nothing may escape the writer thread: the failure is logged on the game's thread instead.
+                problem = $"Could not save preferences to {FilePath}: {e.Message}";
+            }
+
+            lock (gate)
+            {
+                if (problem is null)
+                {
+                    succeeded = true;
+                }
+                else
+                {
+                    failure = problem;
+                }
+            }
+        }
+    }
+
+    private void WriteFile(byte[] content)
+    {
+        string path = FilePath!;
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string temporary = path + TemporarySuffix;
+        Directory.CreateDirectory(folder);
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+        NativeFileSystem.FlushFolder(folder);
+    }
+
+    /// <summary>The store as indented JSON, keys in ordinal order; the buffers are reused, only the result is new.</summary>
+    private byte[] Serialize()
+    {
+        buffer.ResetWrittenCount();
+        if (json is null)
+        {
+            json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        }
+        else
+        {
+            json.Reset(buffer);
+        }
+
+        json.WriteStartObject();
+        json.WriteStartObject(IntsSection);
+        foreach (string key in Sorted(ints.Keys))
+        {
+            json.WriteNumber(key, ints[key]);
+        }
+
+        json.WriteEndObject();
+        json.WriteStartObject(FloatsSection);
+        foreach (string key in Sorted(floats.Keys))
+        {
+            json.WriteNumber(key, floats[key]);
+        }
+
+        json.WriteEndObject();
+        json.WriteStartObject(StringsSection);
+        foreach (string key in Sorted(strings.Keys))
+        {
+            json.WriteString(key, strings[key]);
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private List<string> Sorted(IEnumerable<string> keys)
+    {
+        sortedKeys.Clear();
+        sortedKeys.AddRange(keys);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        return sortedKeys;
+    }
+}
