@@ -25,7 +25,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Orders transparent surfaces so the farthest is drawn first.</summary>
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
+    /// <summary>Orders opaque surfaces so the nearest is drawn first; equally near ones in the order they were gathered.</summary>
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance, int Order)> NearestFirst = static (a, b) =>
+    {
+        int byDistance = a.Distance.CompareTo(b.Distance);
+        return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
+    };
+
     private readonly RenderList list = new();
+    private readonly List<(MeshRenderer Renderer, float Distance, int Order)> opaque = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly LitShader shader;
     private readonly GpuResources gpu = new();
@@ -61,11 +69,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var forward = camera.Transform.Forward;
         var up = camera.Transform.Up;
         float aspect = width / (float)Math.Max(1, height);
-        if (sky is not null)
-        {
-            figures.DrawCalls += DrawSky(sky, forward, camera.FieldOfView, width, height);
-        }
-
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * Angles.DegToRad, aspect, camera.NearClip, camera.FarClip);
         frustum = Frustum.FromViewProjection(view * projection);
@@ -74,6 +77,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         shader.SetFrame(Lighting(list.Light, sky, eye));
 
+        opaque.Clear();
         transparent.Clear();
         var renderers = list.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -86,13 +90,27 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
+            float distance = Vector3.DistanceSquared(renderer.Transform.Position, eye);
             if (material.Transparent)
             {
-                transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, eye)));
-                continue;
+                transparent.Add((renderer, distance));
             }
+            else
+            {
+                opaque.Add((renderer, distance, i));
+            }
+        }
 
-            DrawRenderer(renderer, material, ref figures);
+        // Nearest first: what is hidden behind a drawn surface fails the depth test before it is shaded.
+        CollectionsMarshal.AsSpan(opaque).Sort(NearestFirst);
+        foreach (var (renderer, _, _) in opaque)
+        {
+            DrawRenderer(renderer, renderer.Material ?? FallbackMaterial, ref figures);
+        }
+
+        if (sky is not null)
+        {
+            figures.DrawCalls += DrawSky(sky, camera, aspect, height);
         }
 
         if (transparent.Count > 0)
@@ -112,7 +130,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawBursts(camera, ref figures);
-        DrawTexts(ref figures);
+        if (list.Texts.Count > 0)
+        {
+            fonts.UseWorldFiltering(true);
+            DrawTexts(ref figures);
+            Rlgl.DrawRenderBatchActive();
+            fonts.UseWorldFiltering(false);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
