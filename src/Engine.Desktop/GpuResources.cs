@@ -126,14 +126,15 @@ internal sealed unsafe class GpuResources : IDisposable
     private static Texture2D Upload(Texture source)
     {
         Texture2D texture;
-        fixed (byte* pixels = source.Pixels)
+        // The texture brings its own mipmaps: the driver's filtering runs on the game thread, and slowly in software.
+        fixed (byte* pixels = source.MipmapChain)
         {
             var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = source.Width,
                 Height = source.Height,
-                Mipmaps = 1,
+                Mipmaps = source.MipmapLevels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
@@ -141,7 +142,6 @@ internal sealed unsafe class GpuResources : IDisposable
 
         if (source.Smooth)
         {
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
         else
