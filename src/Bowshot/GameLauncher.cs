@@ -48,7 +48,7 @@ public static class GameLauncher
             LogConsole = errors,
         });
         runtime.Screen.Resize(options.Width, options.Height);
-        StartGame(runtime, options);
+        StartGame(runtime, Prepare(options), options);
 
         var stats = new HeadlessHost(runtime)
         {
@@ -69,6 +69,7 @@ public static class GameLauncher
             return 1;
         }
 
+        DesktopWarmUp.Begin();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Scenes = scenes,
@@ -79,6 +80,9 @@ public static class GameLauncher
         });
         runtime.Screen.Resize(options.Width, options.Height);
 
+        // The first scene is built on a worker thread while the window opens.
+        string? firstScene = Prepare(options);
+        SceneWarmUp.Begin(runtime, firstScene);
         DesktopHost host;
         try
         {
@@ -100,7 +104,7 @@ public static class GameLauncher
 
         using (host)
         {
-            StartGame(runtime, options);
+            StartGame(runtime, firstScene, options);
             var stats = host.Run();
             Finish(runtime, options, stats, output);
         }
@@ -108,10 +112,13 @@ public static class GameLauncher
         return 0;
     }
 
-    /// <summary>Loads the first scene (the one the options ask for) and lets the demo pilot in when asked.</summary>
-    private static void StartGame(Runtime runtime, HostOptions options)
+    /// <summary>The scene the options ask to start in (null: the build's first), with the level or endless layout they choose set.</summary>
+    private static string? Prepare(HostOptions options) => options.Scene ?? GameStart.Prepare(options.Level, options.Endless);
+
+    /// <summary>Loads the first scene and lets the demo pilot in when asked.</summary>
+    private static void StartGame(Runtime runtime, string? firstScene, HostOptions options)
     {
-        runtime.Start(options.Scene ?? GameStart.Prepare(options.Level, options.Endless));
+        runtime.Start(firstScene);
         if (options.Demo)
         {
             GameStart.AddDemoPilot(runtime);

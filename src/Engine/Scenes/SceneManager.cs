@@ -28,6 +28,9 @@ public sealed class SceneManager
         BuildList = buildList;
     }
 
+    /// <summary>Raised when a load takes effect, before the old scene goes and the new one is built, with the new scene's name.</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Raised after a new scene has been built and its components woken, with the scene's name.</summary>
     public event Action<string>? SceneLoaded;
 
@@ -360,6 +363,7 @@ public sealed class SceneManager
         int index = pendingIndex;
         pendingIndex = -1;
         var definition = BuildList[index];
+        SceneLoading?.Invoke(definition.Name);
 
         runtime.Prefs.Save();
         foreach (var root in roots.ToArray())
