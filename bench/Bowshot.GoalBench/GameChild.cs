@@ -13,7 +13,8 @@ namespace Bowshot.GoalBench;
 ///   load W H                 the menu for a second, then the load of level 11 as the level board does it
 ///   frames W H LEVEL S demo|still  S seconds of the level after the first two, the demo playing or not
 ///   menu W H S FILE          S seconds of the menu after the first two; its interface is recorded to FILE
-/// Each prints one line of numbers.
+/// Each prints one line of numbers. The game starts as the program starts it: the same warm-ups, begun
+/// before the window opens.
 /// </summary>
 internal static class GameChild
 {
@@ -28,8 +29,10 @@ internal static class GameChild
         int width = Int(args[1]);
         int height = Int(args[2]);
         string data = Directory.CreateTempSubdirectory("bowshot-bench-").FullName;
+        string? first = args[0] == "frames" ? GameStart.Prepare(Int(args[3]), null) : SceneNames.Menu;
         try
         {
+            DesktopWarmUp.Begin();
             using var runtime = new Runtime(new RuntimeOptions
             {
                 Scenes = GameScenes.Create(),
@@ -38,11 +41,12 @@ internal static class GameChild
                 AudioOutput = RaylibAudioOutput.Open,
             });
             runtime.Screen.Resize(width, height);
+            SceneWarmUp.Begin(runtime, first);
             using var host = DesktopHost.Open(runtime, new DesktopOptions { Width = width, Height = height, VSync = false });
             string line = args[0] switch
             {
                 "load" => Load(runtime, host),
-                "frames" => Frames(runtime, host, Int(args[3]), double.Parse(args[4], CultureInfo.InvariantCulture), args[5] == "demo"),
+                "frames" => Frames(runtime, host, first!, double.Parse(args[4], CultureInfo.InvariantCulture), args[5] == "demo"),
                 "menu" => Menu(runtime, host, double.Parse(args[3], CultureInfo.InvariantCulture), args[4]),
                 _ => throw new ArgumentException($"unknown game measurement {args[0]}"),
             };
@@ -94,9 +98,9 @@ internal static class GameChild
         return string.Create(CultureInfo.InvariantCulture, $"{load:0.0} {worst:0.0}");
     }
 
-    private static string Frames(Runtime runtime, DesktopHost host, int level, double seconds, bool demo)
+    private static string Frames(Runtime runtime, DesktopHost host, string scene, double seconds, bool demo)
     {
-        runtime.Start(GameStart.Prepare(level, null));
+        runtime.Start(scene);
         if (demo)
         {
             GameStart.AddDemoPilot(runtime);

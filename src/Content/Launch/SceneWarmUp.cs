@@ -42,11 +42,13 @@ public static class SceneWarmUp
             SharedPictures(log);
             foreach (int stage in StageAreas.ShownFor(LevelSelection.LevelSelected, MenuManager.EndlessNo))
             {
-                Run(log, () => Build(r => StageAreas.Build(r.Scenes, [stage])));
+                Run(log, () => Private(r => StageAreas.Build(r.Scenes, [stage])).Dispose());
             }
         }
 
         Run(log, () => WarmFirst(first));
+        // A load from the menu waits, frame by frame, until the warm-up is done; one at once waits here.
+        scenes.ReadyToLoad = IsDone;
         scenes.SceneLoading += _ => Wait();
         scenes.SceneLoaded += name =>
         {
@@ -55,6 +57,15 @@ public static class SceneWarmUp
                 WarmEveryStage(log);
             }
         };
+    }
+
+    /// <summary>True when no warm-up is running.</summary>
+    public static bool IsDone()
+    {
+        lock (Gate)
+        {
+            return Running.TrueForAll(static t => t.IsCompleted);
+        }
     }
 
     /// <summary>Blocks until every warm-up begun so far is done.</summary>
@@ -98,14 +109,11 @@ public static class SceneWarmUp
         Run(log, () => _ = ColorAtlas.Texture);
     }
 
-    /// <summary>The first scene as the game will build it, run for a frame and its interface laid out and painted blind, so that code is compiled too.</summary>
+    /// <summary>The first scene as the game will build it.</summary>
     private static void WarmFirst(string name)
     {
         using var warm = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
-        warm.Screen.Resize(1280, 720);
-        warm.Start(name);
-        warm.Frame(GameTime.FixedDelta);
-        warm.Ui.Draw(new BlankPainter());
+        Play(warm, name);
     }
 
     /// <summary>The gameplay scene without scenery, and each stage's scenery alone beside it.</summary>
@@ -123,17 +131,37 @@ public static class SceneWarmUp
 
         Run(log, () => PhysicsWarmUp.EnsureDone(log));
         SharedPictures(log);
-        Run(log, () => Build(r => GamePlayScene.Build(r, [])));
+        Run(log, () => Play(Private(r => GamePlayScene.Build(r, [])), null));
         foreach (int stage in StageAreas.AllStages)
         {
-            Run(log, () => Build(r => StageAreas.Build(r.Scenes, [stage])));
+            Run(log, () => Private(r => StageAreas.Build(r.Scenes, [stage])).Dispose());
         }
     }
 
-    private static void Build(Action<Runtime> build)
+    private static Runtime Private(Action<Runtime> build)
     {
-        using var warm = new Runtime(new RuntimeOptions { Scenes = new SceneList([new SceneDefinition("warm-up", build)]) });
+        var warm = new Runtime(new RuntimeOptions { Scenes = new SceneList([new SceneDefinition("warm-up", build)]) });
         warm.Start();
+        return warm;
+    }
+
+    /// <summary>
+    /// Loads <paramref name="name"/> (null: the scene loaded already), runs it for a frame and lays out
+    /// and paints its interface blind, so that the code of a scene's first frame is compiled too.
+    /// </summary>
+    private static void Play(Runtime warm, string? name)
+    {
+        using (warm)
+        {
+            warm.Screen.Resize(1280, 720);
+            if (name is not null)
+            {
+                warm.Start(name);
+            }
+
+            warm.Frame(GameTime.FixedDelta);
+            warm.Ui.Draw(new BlankPainter());
+        }
     }
 
     /// <summary>Paints nothing; text measures half its height a letter, enough to lay the interface out.</summary>

@@ -36,6 +36,13 @@ public sealed class SceneManager
 
     public SceneList BuildList { get; }
 
+    /// <summary>
+    /// Asked at the start of each frame while a <see cref="LoadAsync(string)"/> waits: while it answers
+    /// false the load waits a frame more and the current scene goes on (content still being made
+    /// elsewhere, say). A load at the end of a frame (<see cref="Load(string)"/>) does not ask. Null: never holds a load.
+    /// </summary>
+    public Func<bool>? ReadyToLoad { get; set; }
+
     /// <summary>The name of the loaded scene, or the empty string before the first load.</summary>
     public string ActiveName { get; private set; } = "";
 
@@ -273,7 +280,7 @@ public sealed class SceneManager
     /// <summary>Applies a load requested for the start of this frame.</summary>
     internal void ApplyPendingAtFrameStart()
     {
-        if (pendingIndex >= 0 && !pendingAtEndOfFrame)
+        if (pendingIndex >= 0 && !pendingAtEndOfFrame && (ReadyToLoad?.Invoke() ?? true))
         {
             ApplyPending();
         }

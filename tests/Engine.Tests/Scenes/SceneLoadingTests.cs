@@ -49,6 +49,26 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void AnAsynchronousLoadWaitsWhileTheSceneManagerIsNotReadyButALoadAtOnceDoesNot()
+    {
+        var runtime = TwoScenes();
+        bool ready = false;
+        runtime.Scenes.ReadyToLoad = () => ready;
+
+        runtime.Scenes.LoadAsync("Second");
+        runtime.Frames(3);
+        Assert.Equal("First", runtime.Scenes.ActiveName);
+
+        ready = true;
+        runtime.Frames(1);
+        Assert.Equal("Second", runtime.Scenes.ActiveName);
+
+        ready = false;
+        runtime.Scenes.Load("First");
+        Assert.Equal("First", runtime.Scenes.ActiveName);
+    }
+
+    [Fact]
     public void LoadingByIndexBetweenFramesTakesEffectAtOnce()
     {
         var runtime = TwoScenes();
