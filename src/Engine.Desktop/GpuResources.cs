@@ -120,6 +120,15 @@ internal sealed unsafe class GpuResources : IDisposable
         source.TexCoords.CopyTo(mesh.TexCoordsAs<System.Numerics.Vector2>());
         source.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
+        // The card holds the mesh now and ours keeps the engine's copy: raylib's own copy would be a third.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Indices);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Indices = null;
         return mesh;
     }
 

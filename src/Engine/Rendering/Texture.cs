@@ -11,7 +11,7 @@ public sealed class Texture
     // From this many pixels on, painting is shared out between threads; smaller ones are not worth it.
     private const int ParallelPixels = 128 * 128;
 
-    private readonly byte[] pixels;
+    // The picture followed by its halved ones: one array, so the picture is not kept twice.
     private readonly byte[] chain;
 
     private Texture(string name, int width, int height, byte[] pixels, bool smooth)
@@ -19,7 +19,6 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        this.pixels = pixels;
         Smooth = smooth;
         (chain, MipmapLevels) = smooth ? Mipmaps(pixels, width, height) : (pixels, 1);
     }
@@ -34,7 +33,7 @@ public sealed class Texture
     public bool Smooth { get; }
 
     /// <summary>Width × height × 4 bytes: red, green, blue, alpha.</summary>
-    public ReadOnlySpan<byte> Pixels => pixels;
+    public ReadOnlySpan<byte> Pixels => chain.AsSpan(0, Width * Height * 4);
 
     /// <summary>Pictures in <see cref="MipmapChain"/>: 1 for a hard-edged texture, else down to one pixel.</summary>
     public int MipmapLevels { get; }
@@ -104,7 +103,7 @@ public sealed class Texture
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, Height);
         int i = (y * Width + x) * 4;
-        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        return Color.FromBytes(chain[i], chain[i + 1], chain[i + 2], chain[i + 3]);
     }
 
     public override string ToString() => $"Texture '{Name}' ({Width}x{Height})";
