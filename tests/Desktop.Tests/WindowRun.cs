@@ -32,7 +32,7 @@ internal sealed class WindowRun : IDisposable
     public FramePicture Picture => Host.LastPicture ?? throw new InvalidOperationException("No picture was taken.");
 
     /// <summary>Opens a window on <paramref name="build"/>'s scene, or skips the test when no window can open here.</summary>
-    public static WindowRun Open(Action<Runtime> build, long frames, int width = 640, int height = 400, string? script = null, bool realAudio = false, Action<Runtime>? secondScene = null)
+    public static WindowRun Open(Action<Runtime> build, long frames, int width = 640, int height = 400, string? script = null, bool realAudio = false, Action<Runtime>? secondScene = null, string? fontPath = null)
     {
         Skip.IfNot(DesktopHost.HasDisplay(out string why), why);
         DisplayConnection.Hold();
@@ -54,6 +54,7 @@ internal sealed class WindowRun : IDisposable
                 ScreenshotPath = screenshot,
                 Script = script is null ? null : InputScript.Parse(script),
                 VSync = false,
+                FontPath = fontPath,
             });
             runtime.Start();
             return new WindowRun(runtime, host, screenshot);
