@@ -20,6 +20,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private const int RlQuads = 0x0007;
 
+    // The first frames that each prime one way of drawing (see Prime).
+    private const int PrimingFrames = 5;
+
     private static readonly Material FallbackMaterial = new(Color.White) { Name = "Default" };
 
     /// <summary>Orders transparent surfaces so the farthest is drawn first.</summary>
@@ -39,6 +42,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly GpuResources gpu = new();
     private readonly FontSet fonts;
     private Frustum frustum;
+    private int framesDrawn;
 
     public SceneRenderer(FontSet fonts)
     {
@@ -58,6 +62,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var figures = new RenderFigures();
         var sky = list.Sky;
         var camera = list.Camera;
+        if (framesDrawn < PrimingFrames)
+        {
+            Prime(framesDrawn++);
+        }
+
         Raylib.ClearBackground(RaylibConvert.ToRaylib(sky?.HorizonColor ?? Color.Black));
         if (camera is null)
         {
@@ -156,6 +165,31 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         gpu.Dispose();
         shader.Dispose();
+    }
+
+    /// <summary>
+    /// A software renderer compiles a shader for each way it is drawn the first time it is drawn so,
+    /// which would stall the first frame of a scene with 3D in it (a level after the menu). Frames 2 to
+    /// 5 each draw a speck with one of the lit shader's ways (plain or textured, writing depth or not),
+    /// before the frame is cleared, so those frames pay for it a little at a time.
+    /// </summary>
+    private void Prime(int frame)
+    {
+        if (frame == 0)
+        {
+            return;
+        }
+
+        var variant = frame % 2 == 1 ? shader.Plain : shader.Textured;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        if (frame > 2)
+        {
+            Rlgl.DisableDepthMask();
+        }
+
+        Raylib.DrawMesh(gpu.Get(Mesh.Box), variant.Material, RaylibConvert.ToRaylib(Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateTranslation(0f, 0f, -1f)));
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
     }
 
     private static LitShader.FrameLighting Lighting(Light? light, Sky? sky, Vector3 eye)
