@@ -15,6 +15,9 @@ namespace Bowshot.Content;
 /// </summary>
 public static class SceneWarmUp
 {
+    // The stages are warmed this long after the menu is built, so that its first frames have the processor to themselves.
+    private static readonly TimeSpan StagesAfterMenu = TimeSpan.FromMilliseconds(250);
+
     private static readonly object Gate = new();
     private static readonly List<Task> Running = [];
     private static bool everyStageBegun;
@@ -81,10 +84,11 @@ public static class SceneWarmUp
         Task.WaitAll(tasks);
     }
 
-    private static void Run(DevLog log, Action warm)
+    private static void Run(DevLog log, Action warm, TimeSpan after = default)
     {
-        var task = Task.Run(() =>
+        var task = Task.Run(async () =>
         {
+            await Task.Delay(after);
             try
             {
                 warm();
@@ -102,11 +106,11 @@ public static class SceneWarmUp
     }
 
     /// <summary>The pictures that take longest to paint, each on its own worker.</summary>
-    private static void SharedPictures(DevLog log)
+    private static void SharedPictures(DevLog log, TimeSpan after = default)
     {
-        Run(log, () => _ = Textures.RingFace);
-        Run(log, () => _ = Textures.BullseyeFace);
-        Run(log, () => _ = ColorAtlas.Texture);
+        Run(log, () => _ = Textures.RingFace, after);
+        Run(log, () => _ = Textures.BullseyeFace, after);
+        Run(log, () => _ = ColorAtlas.Texture, after);
     }
 
     /// <summary>The first scene as the game will build it.</summary>
@@ -129,12 +133,12 @@ public static class SceneWarmUp
             everyStageBegun = true;
         }
 
-        Run(log, () => PhysicsWarmUp.EnsureDone(log));
-        SharedPictures(log);
-        Run(log, () => Play(Private(r => GamePlayScene.Build(r, [])), null));
+        Run(log, () => PhysicsWarmUp.EnsureDone(log), StagesAfterMenu);
+        SharedPictures(log, StagesAfterMenu);
+        Run(log, () => Play(Private(r => GamePlayScene.Build(r, [])), null), StagesAfterMenu);
         foreach (int stage in StageAreas.AllStages)
         {
-            Run(log, () => Private(r => StageAreas.Build(r.Scenes, [stage])).Dispose());
+            Run(log, () => Private(r => StageAreas.Build(r.Scenes, [stage])).Dispose(), StagesAfterMenu);
         }
     }
 
