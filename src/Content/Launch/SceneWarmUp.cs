@@ -13,6 +13,12 @@ namespace Bowshot.Content;
 /// and the largest pictures; once the menu is up, the gameplay scene and every stage's scenery,
 /// since any level may be chosen next.
 /// </summary>
+/// <remarks>
+/// A warm-up runs a scene's build, its components' Awake and Start and one frame, in a runtime of
+/// its own without a data folder or sound: what it makes that the game keeps process-wide must be
+/// shared content made once (thread-safe caches), and any class-wide value it sets is set again by
+/// the real load's own Start.
+/// </remarks>
 public static class SceneWarmUp
 {
     // The stages are warmed this long after the menu is built, so that its first frames have the processor to themselves.
