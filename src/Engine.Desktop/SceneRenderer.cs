@@ -28,15 +28,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Orders transparent surfaces so the farthest is drawn first.</summary>
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    /// <summary>Orders opaque surfaces so the nearest is drawn first; equally near ones in the order they were gathered.</summary>
-    private static readonly Comparison<(MeshRenderer Renderer, float Distance, int Order)> NearestFirst = static (a, b) =>
+    /// <summary>Orders opaque surfaces so the one that reaches least far is drawn first; equal ones in the order they were gathered.</summary>
+    private static readonly Comparison<(MeshRenderer Renderer, float Reach, int Order)> NearestFirst = static (a, b) =>
     {
-        int byDistance = a.Distance.CompareTo(b.Distance);
-        return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
+        int byReach = a.Reach.CompareTo(b.Reach);
+        return byReach != 0 ? byReach : a.Order.CompareTo(b.Order);
     };
 
     private readonly RenderList list = new();
-    private readonly List<(MeshRenderer Renderer, float Distance, int Order)> opaque = [];
+    private readonly List<(MeshRenderer Renderer, float Reach, int Order)> opaque = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly LitShader shader;
     private readonly GpuResources gpu = new();
@@ -99,14 +99,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
-            float distance = Vector3.DistanceSquared(renderer.Transform.Position, eye);
             if (material.Transparent)
             {
-                transparent.Add((renderer, distance));
+                transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, eye)));
             }
             else
             {
-                opaque.Add((renderer, distance, i));
+                opaque.Add((renderer, FarReach(renderer, eye), i));
             }
         }
 
@@ -206,6 +205,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             sky?.FogStart ?? 0f,
             sky?.FogEnd ?? 0f,
             sky?.Fog ?? false);
+    }
+
+    /// <summary>
+    /// How far from <paramref name="eye"/> a surface reaches at most: its distance plus its size. The
+    /// small things in front come first and the wide ones that lie behind them (ground, hills, walls)
+    /// last, though their middles may be near.
+    /// </summary>
+    private static float FarReach(MeshRenderer renderer, Vector3 eye)
+    {
+        var scale = renderer.Transform.LossyScale;
+        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return Vector3.Distance(renderer.Transform.LocalToWorld.Translation, eye) + renderer.Mesh!.BoundingRadius * largest;
     }
 
     private bool IsVisible(MeshRenderer renderer)
