@@ -44,7 +44,7 @@ public static class GameLauncher
             LogConsole = errors,
         });
         runtime.Screen.Resize(options.Width, options.Height);
-        StartGame(runtime, options, data);
+        StartGame(runtime, Prepare(options), options, data);
 
         var stats = new HeadlessHost(runtime)
         {
@@ -64,6 +64,7 @@ public static class GameLauncher
             return 1;
         }
 
+        DesktopWarmUp.Begin();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Scenes = scenes,
@@ -74,6 +75,9 @@ public static class GameLauncher
         });
         runtime.Screen.Resize(options.Width, options.Height);
 
+        // The first scene is built on a worker thread while the window opens.
+        string? firstScene = Prepare(options);
+        SceneWarmUp.Begin(runtime, firstScene);
         DesktopHost host;
         try
         {
@@ -95,18 +99,21 @@ public static class GameLauncher
 
         using (host)
         {
-            StartGame(runtime, options, data);
+            StartGame(runtime, firstScene, options, data);
             return Finish(runtime, options, stats: host.Run(), output);
         }
     }
 
+    /// <summary>The scene the options ask to start in (null: the build's first), with the level or endless layout they choose set.</summary>
+    private static string? Prepare(HostOptions options) => options.Scene ?? GameStart.Prepare(options.Level, options.Endless);
+
     /// <summary>
-    /// Loads the first scene (the one the options ask for), says on screen when progress cannot be
-    /// saved, and lets the demo pilot in when asked.
+    /// Loads the first scene, says on screen when progress cannot be saved, and lets the demo pilot
+    /// in when asked.
     /// </summary>
-    private static void StartGame(Runtime runtime, HostOptions options, DataFolder data)
+    private static void StartGame(Runtime runtime, string? firstScene, HostOptions options, DataFolder data)
     {
-        runtime.Start(options.Scene ?? GameStart.Prepare(options.Level, options.Endless));
+        runtime.Start(firstScene);
         if (data.Problem is not null)
         {
             runtime.Log.Warning($"Progress will not be saved: {data.Problem}");

@@ -6,9 +6,10 @@ namespace Bowshot.Engine.Desktop;
 /// <summary>
 /// The game's text: one TrueType font loaded as atlases at a few sizes, each drawn with bilinear
 /// filtering from the nearest atlas at or above the size asked for, so text is sharp from small
-/// labels to titles. 3D text uses the largest atlas with mipmaps, as it is seen shrunk with distance.
-/// Without a font file, raylib's built-in font serves. Glyphs are drawn by our own loop, so drawing
-/// and measuring allocate nothing.
+/// labels to titles. 3D text uses the largest atlas through its mipmaps, as it is seen shrunk with
+/// distance. Without a font file, raylib's built-in font serves. Glyphs are drawn by our own loop, so
+/// drawing and measuring allocate nothing. The atlases are drawn on worker threads, all sizes at once,
+/// and may be begun before the window opens (<see cref="Prepare"/>); only their upload waits for it.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -22,6 +23,9 @@ internal sealed unsafe class FontSet : IDisposable
     private const int RlQuads = 0x0007;
 
     private static readonly int[] Codepoints = BuildCodepoints();
+
+    private static readonly object PreparedGate = new();
+    private static (string? Path, Task<FontRaster?[]> Rasters)? prepared;
 
     private readonly Atlas[] atlases;
 
@@ -38,47 +42,78 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The atlas that 3D text is drawn with.</summary>
     public Atlas World { get; }
 
+    /// <summary>
+    /// Starts drawing the atlases of the font at <paramref name="path"/> (null: search the system) on
+    /// worker threads, for a <see cref="Load"/> of the same font to pick up. Needs no window.
+    /// </summary>
+    public static void Prepare(string? path)
+    {
+        lock (PreparedGate)
+        {
+            Discard();
+            path ??= SystemFontFinder.Find();
+            prepared = (path, path is null ? Task.FromResult(Array.Empty<FontRaster?>()) : Task.Run(() => Rasterize(path)));
+        }
+    }
+
     /// <summary>Loads the font at <paramref name="path"/> (null: search the system), or the built-in font when that fails.</summary>
     public static FontSet Load(string? path, DevLog? log)
     {
-        path ??= SystemFontFinder.Find();
-        if (path is not null)
+        FontRaster?[] rasters;
+        lock (PreparedGate)
         {
-            var loaded = new List<Atlas>();
-            foreach (int size in AtlasSizes)
+            string? wanted = path ?? prepared?.Path ?? SystemFontFinder.Find();
+            if (prepared is not { } ready || ready.Path != wanted)
             {
-                var font = LoadFont(path, size);
-                if (font.GlyphCount == 0 || font.Texture.Id == 0)
-                {
-                    break;
-                }
+                Prepare(wanted);
+            }
 
+            (path, var task) = prepared!.Value;
+            prepared = null;
+            rasters = ReadRasters(task, path, log);
+        }
+
+        if (path is null)
+        {
+            log?.Warning("No TrueType font was found on this system; text uses the built-in font.");
+        }
+        else if (rasters.Length == AtlasSizes.Length && Array.TrueForAll(rasters, r => r is not null))
+        {
+            var atlases = new Atlas[rasters.Length];
+            for (int i = 0; i < rasters.Length; i++)
+            {
+                var font = rasters[i]!.Upload();
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                loaded.Add(new Atlas(font, owned: true));
+                atlases[i] = new Atlas(font, owned: true);
             }
 
-            if (loaded.Count == AtlasSizes.Length)
+            return new FontSet(path, atlases, atlases[^1]);
+        }
+        else
+        {
+            foreach (var raster in rasters)
             {
-                var world = LoadFont(path, AtlasSizes[^1]);
-                Raylib.GenTextureMipmaps(ref world.Texture);
-                Raylib.SetTextureFilter(world.Texture, TextureFilter.Trilinear);
-                return new FontSet(path, [.. loaded], new Atlas(world, owned: true));
-            }
-
-            foreach (var atlas in loaded)
-            {
-                atlas.Dispose();
+                raster?.Discard();
             }
 
             log?.Warning($"The font {path} could not be loaded; text uses the built-in font.");
         }
-        else
-        {
-            log?.Warning("No TrueType font was found on this system; text uses the built-in font.");
-        }
 
         var builtIn = new Atlas(Raylib.GetFontDefault(), owned: false);
         return new FontSet(null, [builtIn], builtIn);
+    }
+
+    /// <summary>
+    /// Switches the world atlas between its mipmaps (for 3D text, seen shrunk) and its full-size
+    /// picture alone (for the interface, which draws it at or below its size). Draw what was emitted
+    /// before switching back.
+    /// </summary>
+    public void UseWorldFiltering(bool world)
+    {
+        if (World.Font.Texture.Mipmaps > 1)
+        {
+            Raylib.SetTextureFilter(World.Font.Texture, world ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        }
     }
 
     /// <summary>The atlas to draw text <paramref name="size"/> pixels high with.</summary>
@@ -149,7 +184,7 @@ internal sealed unsafe class FontSet : IDisposable
             atlas.Dispose();
         }
 
-        if (!atlases.Contains(World))
+        if (Array.IndexOf(atlases, World) < 0)
         {
             World.Dispose();
         }
@@ -237,7 +272,47 @@ internal sealed unsafe class FontSet : IDisposable
         return c;
     }
 
-    private static Font LoadFont(string path, int size) => Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+    /// <summary>Every atlas size at once; the largest with mipmaps, as 3D text is drawn from it.</summary>
+    private static FontRaster?[] Rasterize(string path)
+    {
+        var file = File.ReadAllBytes(path);
+        var sizes = new Task<FontRaster?>[AtlasSizes.Length];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            int size = AtlasSizes[i];
+            bool mipmaps = i == sizes.Length - 1;
+            sizes[i] = Task.Run(() => FontRaster.Make(file, size, Codepoints, mipmaps));
+        }
+
+        Task.WaitAll(sizes);
+        return Array.ConvertAll(sizes, t => t.Result);
+    }
+
+    private static FontRaster?[] ReadRasters(Task<FontRaster?[]> task, string? path, DevLog? log)
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"The font {path} could not be read: {e.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>Frees a preparation that will not be used, once it has finished.</summary>
+    private static void Discard()
+    {
+        if (prepared is { } old)
+        {
+            prepared = null;
+            foreach (var raster in ReadRasters(old.Rasters, old.Path, null))
+            {
+                raster?.Discard();
+            }
+        }
+    }
 
     private static int[] BuildCodepoints()
     {

@@ -120,20 +120,29 @@ internal sealed unsafe class GpuResources : IDisposable
         source.TexCoords.CopyTo(mesh.TexCoordsAs<System.Numerics.Vector2>());
         source.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
+        // The card holds the mesh now and ours keeps the engine's copy: raylib's own copy would be a third.
+        // The indices stay: raylib draws a mesh as indexed only while it has them.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
         return mesh;
     }
 
     private static Texture2D Upload(Texture source)
     {
         Texture2D texture;
-        fixed (byte* pixels = source.Pixels)
+        // The texture brings its own mipmaps: the driver's filtering runs on the game thread, and slowly in software.
+        fixed (byte* pixels = source.MipmapChain)
         {
             var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = source.Width,
                 Height = source.Height,
-                Mipmaps = 1,
+                Mipmaps = source.MipmapLevels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
@@ -141,7 +150,6 @@ internal sealed unsafe class GpuResources : IDisposable
 
         if (source.Smooth)
         {
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
         else

@@ -6,7 +6,9 @@ namespace Bowshot.Engine.Desktop;
 /// <summary>
 /// Our small GLSL 330 shader: one directional light with ambient light, an emissive glow, an unlit
 /// switch and linear distance fog. Two variants, with and without a texture, because a plain shader
-/// without a texture lookup is the cheaper one for the many untextured props.
+/// without a texture lookup is the cheaper one for the many untextured props. The light is worked
+/// out at each vertex (the same on our flat faces, and near enough on the few rounded ones): on a
+/// software renderer every value a pixel works out or interpolates costs fill.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -18,14 +20,17 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 lightDirection;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec2 fragDiffuse;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            // The light on the front and on the back of the surface, for the pixel to pick by the side it shows.
+            float facing = dot(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), -lightDirection);
+            fragDiffuse = vec2(max(facing, 0.0), max(-facing, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,10 +38,9 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec2 fragDiffuse;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 emissiveColor;
@@ -52,9 +56,7 @@ internal sealed unsafe class LitShader : IDisposable
         #ifdef TEXTURED
             base *= texture(texture0, fragTexCoord * textureScale);
         #endif
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) { n = -n; }
-            float diffuse = max(dot(n, -lightDirection), 0.0);
+            float diffuse = gl_FrontFacing ? fragDiffuse.x : fragDiffuse.y;
             vec3 shade = mix(vec3(1.0), ambientColor + lightColor * diffuse, litAmount);
             vec3 rgb = base.rgb * shade + emissiveColor;
             float fog = fogRange.z * clamp((length(fragPosition - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);

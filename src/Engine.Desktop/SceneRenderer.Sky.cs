@@ -15,24 +15,44 @@ internal sealed partial class SceneRenderer
     // Below the horizon the ground colour is reached this many degrees down.
     private const float GroundFadeDegrees = 8f;
 
+    // The sky lies this far into the view, as a share of the far clip: behind all that is drawn, inside the clip.
+    private const float SkyDepth = 0.995f;
+
     /// <summary>
-    /// Paints the sky behind everything as horizontal bands whose colours follow the elevation seen
-    /// at each screen row, so the horizon stays level with the world as the camera pitches.
+    /// Paints the sky as horizontal bands whose colours follow the elevation seen at each screen row,
+    /// so the horizon stays level with the world as the camera pitches. It is drawn after the opaque
+    /// scene, on a plane just inside the far clip with the depth test on, so only the pixels nothing
+    /// covers are painted: each pixel of the window is shaded once, not twice.
     /// </summary>
-    private static int DrawSky(Sky sky, Vector3 forward, float fieldOfView, int width, int height)
+    private static int DrawSky(Sky sky, Camera camera, float aspect, int height)
     {
+        var t = camera.Transform;
+        var forward = t.Forward;
         float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-        float tanHalf = MathF.Tan(fieldOfView * 0.5f * Angles.DegToRad);
+        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Angles.DegToRad);
         float half = height * 0.5f;
         float horizon = Math.Clamp(half + half * MathF.Tan(pitch) / tanHalf, 0f, height);
 
-        int calls = 0;
-        calls += Bands(sky, 0f, horizon, SkyBands, pitch, tanHalf, half, width);
-        calls += Bands(sky, horizon, height, GroundBands, pitch, tanHalf, half, width);
+        // A screen row y lies on the plane at centre + up * Row(y); a band spans the width, ± across.
+        float depth = camera.FarClip * SkyDepth;
+        var plane = new SkyPlane(t.Position + forward * depth, t.Up * (depth * tanHalf), t.Right * (depth * tanHalf * aspect), half);
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.CheckRenderBatchLimit(4 * (SkyBands + GroundBands));
+        Rlgl.Begin(RlQuads);
+        int calls = Bands(sky, 0f, horizon, SkyBands, pitch, tanHalf, plane);
+        calls += Bands(sky, horizon, height, GroundBands, pitch, tanHalf, plane);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
         return calls;
     }
 
-    private static int Bands(Sky sky, float top, float bottom, int count, float pitch, float tanHalf, float half, int width)
+    private static int Bands(Sky sky, float top, float bottom, int count, float pitch, float tanHalf, in SkyPlane plane)
     {
         if (bottom - top < 0.5f)
         {
@@ -43,14 +63,26 @@ internal sealed partial class SceneRenderer
         {
             float y0 = top + (bottom - top) * i / count;
             float y1 = top + (bottom - top) * (i + 1) / count;
-            int iy0 = (int)MathF.Floor(y0);
-            int iy1 = (int)MathF.Ceiling(y1);
-            Raylib.DrawRectangleGradientV(0, iy0, width, iy1 - iy0,
-                RaylibConvert.ToRaylib(SkyColorAt(sky, y0, pitch, tanHalf, half)),
-                RaylibConvert.ToRaylib(SkyColorAt(sky, y1, pitch, tanHalf, half)));
+            var c0 = RaylibConvert.ToRaylib(SkyColorAt(sky, y0, pitch, tanHalf, plane.Half));
+            var c1 = RaylibConvert.ToRaylib(SkyColorAt(sky, y1, pitch, tanHalf, plane.Half));
+            plane.Corner(y0, -1f, c0);
+            plane.Corner(y1, -1f, c1);
+            plane.Corner(y1, 1f, c1);
+            plane.Corner(y0, 1f, c0);
         }
 
         return count;
+    }
+
+    /// <summary>The plane the sky is painted on: its centre, and the half-extents that reach the window's top and right edges.</summary>
+    private readonly record struct SkyPlane(Vector3 Centre, Vector3 ToTop, Vector3 ToRight, float Half)
+    {
+        public void Corner(float row, float side, Raylib_cs.Color color)
+        {
+            var p = Centre + ToTop * ((Half - row) / Half) + ToRight * side;
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
     }
 
     private static Color SkyColorAt(Sky sky, float y, float pitch, float tanHalf, float half)

@@ -20,17 +20,29 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private const int RlQuads = 0x0007;
 
+    // The first frames that each prime one way of drawing (see Prime).
+    private const int PrimingFrames = 5;
+
     private static readonly Material FallbackMaterial = new(Color.White) { Name = "Default" };
 
     /// <summary>Orders transparent surfaces so the farthest is drawn first.</summary>
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
+    /// <summary>Orders opaque surfaces so the one that reaches least far is drawn first; equal ones in the order they were gathered.</summary>
+    private static readonly Comparison<(MeshRenderer Renderer, float Reach, int Order)> NearestFirst = static (a, b) =>
+    {
+        int byReach = a.Reach.CompareTo(b.Reach);
+        return byReach != 0 ? byReach : a.Order.CompareTo(b.Order);
+    };
+
     private readonly RenderList list = new();
+    private readonly List<(MeshRenderer Renderer, float Reach, int Order)> opaque = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly LitShader shader;
     private readonly GpuResources gpu = new();
     private readonly FontSet fonts;
     private Frustum frustum;
+    private int framesDrawn;
 
     public SceneRenderer(FontSet fonts)
     {
@@ -50,6 +62,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var figures = new RenderFigures();
         var sky = list.Sky;
         var camera = list.Camera;
+        if (framesDrawn < PrimingFrames)
+        {
+            Prime(framesDrawn++);
+        }
+
         Raylib.ClearBackground(RaylibConvert.ToRaylib(sky?.HorizonColor ?? Color.Black));
         if (camera is null)
         {
@@ -61,11 +78,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var forward = camera.Transform.Forward;
         var up = camera.Transform.Up;
         float aspect = width / (float)Math.Max(1, height);
-        if (sky is not null)
-        {
-            figures.DrawCalls += DrawSky(sky, forward, camera.FieldOfView, width, height);
-        }
-
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * Angles.DegToRad, aspect, camera.NearClip, camera.FarClip);
         frustum = Frustum.FromViewProjection(view * projection);
@@ -74,6 +86,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         shader.SetFrame(Lighting(list.Light, sky, eye));
 
+        opaque.Clear();
         transparent.Clear();
         var renderers = list.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -89,10 +102,23 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (material.Transparent)
             {
                 transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, eye)));
-                continue;
             }
+            else
+            {
+                opaque.Add((renderer, FarReach(renderer, eye), i));
+            }
+        }
 
-            DrawRenderer(renderer, material, ref figures);
+        // Nearest first: what is hidden behind a drawn surface fails the depth test before it is shaded.
+        CollectionsMarshal.AsSpan(opaque).Sort(NearestFirst);
+        foreach (var (renderer, _, _) in opaque)
+        {
+            DrawRenderer(renderer, renderer.Material ?? FallbackMaterial, ref figures);
+        }
+
+        if (sky is not null)
+        {
+            figures.DrawCalls += DrawSky(sky, camera, aspect, height);
         }
 
         if (transparent.Count > 0)
@@ -112,7 +138,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawBursts(camera, ref figures);
-        DrawTexts(ref figures);
+        if (list.Texts.Count > 0)
+        {
+            fonts.UseWorldFiltering(true);
+            DrawTexts(ref figures);
+            Rlgl.DrawRenderBatchActive();
+            fonts.UseWorldFiltering(false);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -133,6 +166,31 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         shader.Dispose();
     }
 
+    /// <summary>
+    /// A software renderer compiles a shader for each way it is drawn the first time it is drawn so,
+    /// which would stall the first frame of a scene with 3D in it (a level after the menu). Frames 2 to
+    /// 5 each draw a speck with one of the lit shader's ways (plain or textured, writing depth or not),
+    /// before the frame is cleared, so those frames pay for it a little at a time.
+    /// </summary>
+    private void Prime(int frame)
+    {
+        if (frame == 0)
+        {
+            return;
+        }
+
+        var variant = frame % 2 == 1 ? shader.Plain : shader.Textured;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        if (frame > 2)
+        {
+            Rlgl.DisableDepthMask();
+        }
+
+        Raylib.DrawMesh(gpu.Get(Mesh.Box), variant.Material, RaylibConvert.ToRaylib(Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateTranslation(0f, 0f, -1f)));
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
     private static LitShader.FrameLighting Lighting(Light? light, Sky? sky, Vector3 eye)
     {
         var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Transform.Forward);
@@ -147,6 +205,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             sky?.FogStart ?? 0f,
             sky?.FogEnd ?? 0f,
             sky?.Fog ?? false);
+    }
+
+    /// <summary>
+    /// How far from <paramref name="eye"/> a surface reaches at most: its distance plus its size. The
+    /// small things in front come first and the wide ones that lie behind them (ground, hills, walls)
+    /// last, though their middles may be near.
+    /// </summary>
+    private static float FarReach(MeshRenderer renderer, Vector3 eye)
+    {
+        var scale = renderer.Transform.LossyScale;
+        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return Vector3.Distance(renderer.Transform.LocalToWorld.Translation, eye) + renderer.Mesh!.BoundingRadius * largest;
     }
 
     private bool IsVisible(MeshRenderer renderer)

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Bowshot.Engine.Desktop;
 
-/// <summary>Finds a bold sans-serif TrueType font on this computer: fontconfig on Linux, the usual folders elsewhere.</summary>
+/// <summary>Finds a bold sans-serif TrueType font on this computer: the usual files first, then fontconfig on Linux.</summary>
 internal static class SystemFontFinder
 {
     // fontconfig answers within milliseconds; a hung one must not hold up the start.
@@ -38,15 +38,7 @@ internal static class SystemFontFinder
             return null;
         }
 
-        if (!OperatingSystem.IsMacOS())
-        {
-            string? matched = AskFontconfig("sans-serif:bold");
-            if (matched is not null)
-            {
-                return matched;
-            }
-        }
-
+        // A known file is found without starting a process; fontconfig is asked only when none is there.
         foreach (var path in KnownFiles)
         {
             if (File.Exists(path))
@@ -55,7 +47,7 @@ internal static class SystemFontFinder
             }
         }
 
-        return null;
+        return OperatingSystem.IsMacOS() ? null : AskFontconfig("sans-serif:bold");
     }
 
     /// <summary>True for the outline font files the text renderer can read.</summary>

@@ -20,6 +20,33 @@ public sealed class DesktopHostTests
         AssertBlue(picture.GetPixel(620, 200));
     }
 
+    [SkippableTheory]
+    [InlineData(20f)]
+    [InlineData(-15f)]
+    public void The_skys_horizon_stays_level_with_the_world_as_the_camera_pitches(float pitchDegrees)
+    {
+        var zenith = Color.FromHex(0x0000FF);
+        var horizon = Color.FromHex(0xFFFFFF);
+        var ground = Color.FromHex(0x00FF00);
+        using var run = WindowRun.Open(r =>
+        {
+            var camera = TestScenes.CameraAndSky(r);
+            camera.Transform.Rotation = Angles.Euler(pitchDegrees, 0f, 0f);
+            var sky = r.Scenes.Find("Sky")!.GetComponent<Sky>()!;
+            (sky.ZenithColor, sky.HorizonColor, sky.GroundColor) = (zenith, horizon, ground);
+        }, frames: 2).Run();
+
+        // Where the eye's level meets the window: above the middle when looking down, below it when looking up.
+        float tanHalf = MathF.Tan(30f * MathF.PI / 180f);
+        int row = (int)MathF.Round(200f + 200f * MathF.Tan(pitchDegrees * MathF.PI / 180f) / tanHalf);
+        var atHorizon = run.Picture.GetPixel(320, row);
+        Assert.True(atHorizon.R > 0.85f && atHorizon.G > 0.85f && atHorizon.B > 0.85f, $"row {row} shows {atHorizon}, not the horizon's white");
+        var above = run.Picture.GetPixel(320, 2);
+        Assert.True(above.B > 0.9f && above.R < 0.6f, $"the top shows {above}, not the zenith's blue");
+        var below = run.Picture.GetPixel(320, 397);
+        Assert.True(below.G > 0.9f && below.B < 0.3f, $"the bottom shows {below}, not the ground's green");
+    }
+
     [SkippableFact]
     public void The_face_turned_to_the_light_is_brighter_than_one_lit_only_by_ambient_light()
     {

@@ -35,7 +35,7 @@ internal sealed class WindowRun : IDisposable
     /// Opens a window on <paramref name="build"/>'s scene, or skips the test when no window can open here.
     /// Unless <paramref name="paced"/>, every frame runs one tick, so that frame numbers are tick numbers.
     /// </summary>
-    public static WindowRun Open(Action<Runtime> build, long frames, int width = 640, int height = 400, string? script = null, bool realAudio = false, Action<Runtime>? secondScene = null, bool paced = false)
+    public static WindowRun Open(Action<Runtime> build, long frames, int width = 640, int height = 400, string? script = null, bool realAudio = false, Action<Runtime>? secondScene = null, bool paced = false, string? fontPath = null)
     {
         Skip.IfNot(DesktopHost.HasDisplay(out string why), why);
         DisplayConnection.Hold();
@@ -58,6 +58,7 @@ internal sealed class WindowRun : IDisposable
                 Script = script is null ? null : InputScript.Parse(script),
                 VSync = false,
                 Paced = paced,
+                FontPath = fontPath,
             });
             runtime.Start();
             return new WindowRun(runtime, host, screenshot);

@@ -4,8 +4,10 @@ using Bowshot.Engine;
 namespace Bowshot.Content;
 
 /// <summary>
-/// Every sound and tune of the game, made by our own code when the bank is created. Creating it is
-/// deterministic (all noise is seeded): the same sample rate gives the same samples on every run.
+/// Every sound and tune of the game, made by our own code. Creating the bank makes nothing yet: each
+/// clip is made when its samples are first asked for, or all of them at once on worker threads by
+/// <see cref="MakeAllInBackground"/> (for a game that has a sound device). Making is deterministic
+/// (all noise is seeded): the same sample rate gives the same samples on every run, whichever way.
 /// The clips are shared; treat their samples as read-only.
 /// </summary>
 public sealed class SoundBank
@@ -153,24 +155,34 @@ public sealed class SoundBank
     /// <summary>Every clip of the bank, in the order of the properties above.</summary>
     public IReadOnlyList<SoundClip> All => all;
 
-    /// <summary>
-    /// Builds every clip at <paramref name="sampleRate"/> samples per second (8 kHz or more). The clips
-    /// are independent, so they are built side by side on the thread pool; the result does not depend on it.
-    /// </summary>
+    /// <summary>The bank at <paramref name="sampleRate"/> samples per second (8 kHz or more); its clips are made on first use.</summary>
     public static SoundBank Create(int sampleRate = DefaultSampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
         var clips = new SoundClip[recipes.Length];
-
-        // The long tunes first, so the short sounds fill in around them.
-        var order = new int[recipes.Length];
-        for (var i = 0; i < order.Length; i++)
+        for (int i = 0; i < clips.Length; i++)
         {
-            order[i] = order.Length - 1 - i;
+            var recipe = recipes[i];
+            clips[i] = new SoundClip(recipe.Name, sampleRate, () => recipe.Make(sampleRate));
         }
 
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => clips[i] = recipes[i].Build(sampleRate));
         return new SoundBank(sampleRate, clips);
+    }
+
+    /// <summary>
+    /// Starts making every clip not made yet on the thread pool and returns at once. The clips are
+    /// independent, so they are made side by side, the long tunes first so the short sounds fill in
+    /// around them; a clip played before its turn is made by the player's thread, once.
+    /// </summary>
+    public Task MakeAllInBackground()
+    {
+        var longestFirst = new SoundClip[all.Length];
+        for (int i = 0; i < all.Length; i++)
+        {
+            longestFirst[i] = all[all.Length - 1 - i];
+        }
+
+        return Task.Run(() => Parallel.ForEach(Partitioner.Create(longestFirst, EnumerablePartitionerOptions.NoBuffering), clip => _ = clip.Samples));
     }
 
     private SoundClip Named(string name) => Array.Find(all, clip => clip.Name == name) ?? throw new InvalidOperationException($"No recipe makes '{name}'.");
@@ -178,11 +190,10 @@ public sealed class SoundBank
     /// <summary>How one clip is made.</summary>
     private readonly record struct Recipe(string Name, Func<int, float[]> Design, float Peak, bool Loop)
     {
-        public SoundClip Build(int sampleRate)
+        public float[] Make(int sampleRate)
         {
             var samples = Design(sampleRate);
-            samples = Loop ? Mastering.FinishLoop(samples, Peak) : Mastering.FinishOneShot(samples, Peak, sampleRate);
-            return new SoundClip(Name, samples, sampleRate);
+            return Loop ? Mastering.FinishLoop(samples, Peak) : Mastering.FinishOneShot(samples, Peak, sampleRate);
         }
     }
 }

@@ -15,7 +15,12 @@ internal static class GamePlayScene
     private const int SceneGoalScore = 100;
     private const float SceneTimer = 60f;
 
-    public static void Build(Runtime runtime)
+    /// <summary>The scene for the level or endless layout chosen (its stage's scenery only).</summary>
+    public static void Build(Runtime runtime) =>
+        Build(runtime, StageAreas.ShownFor(LevelSelection.LevelSelected, MenuManager.EndlessNo));
+
+    /// <summary>The scene with the scenery of <paramref name="sceneryStages"/>.</summary>
+    public static void Build(Runtime runtime, int[] sceneryStages)
     {
         var s = runtime.Scenes;
         var sounds = GameAssets.Sounds;
@@ -24,7 +29,7 @@ internal static class GamePlayScene
         templates.SetActive(false);
         var kit = new TemplateKit(s, templates, FloatingText(s, templates, "ScoreText", "", Palette.Text, 2f), FloatingText(s, templates, "ArrowAddedText", "+1 ARROW", Palette.Gold, 1.2f), HitEffect(s, templates), sounds);
         var targets = TargetTemplates.Build(kit);
-        var areas = StageAreas.Build(s);
+        var areas = StageAreas.Build(s, sceneryStages);
         var rig = PlayerRig.Build(s, templates);
 
         var directorObject = s.Create(GameManager.ObjectName);

@@ -39,12 +39,24 @@ internal static class Textures
     /// <summary>
     /// Concentric rings parted by thin lines (dark ones, light ones round a dark ring) with a dark
     /// line round the edge, smoothed by sampling each pixel nine times so the rings stay crisp when
-    /// the face is seen small.
+    /// the face is seen small. Only pixels that an edge crosses are sampled nine times: in the others
+    /// all nine samples would be the same colour.
     /// </summary>
     private static Texture Rings(string name, Color[] colors, float[] radii, int size = 512)
     {
         const int Samples = 3;
         float line = 2.2f / size;
+        float outline = 1f - line * 1.4f;
+        var edges = new List<float> { outline };
+        for (int i = 0; i < radii.Length; i++)
+        {
+            edges.Add(radii[i]);
+            edges.Add(radii[i] - line);
+        }
+
+        // The farthest a sample lies from its pixel's centre, in face radii (a third of a pixel
+        // across and down, as 2 / size is one pixel), with room for rounding.
+        float reach = 1.5f / size;
         Color At(float dx, float dy)
         {
             float r = MathF.Sqrt(dx * dx + dy * dy);
@@ -72,8 +84,29 @@ internal static class Textures
             return colors[^1];
         }
 
+        bool NearEdge(float dx, float dy)
+        {
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            foreach (float edge in edges)
+            {
+                if (MathF.Abs(r - edge) <= reach)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
         return Texture.Create(name, size, size, (x, y) =>
         {
+            float cx = (x + 0.5f) / size * 2f - 1f;
+            float cy = (y + 0.5f) / size * 2f - 1f;
+            if (!NearEdge(cx, cy))
+            {
+                return At(cx, cy);
+            }
+
             float r = 0f;
             float g = 0f;
             float b = 0f;

@@ -5,7 +5,10 @@ using Bowshot.Game;
 
 namespace Bowshot.Content;
 
-/// <summary>The four stage areas: their ground, their scenery and backdrop, and the markers the level build uses.</summary>
+/// <summary>
+/// The four stage areas: their ground, and the markers the level build uses, for every stage; the
+/// scenery and backdrop only of the stages asked for, as an area lies far past the fog of the others.
+/// </summary>
 internal sealed record StageAreas(SceneObject[] ShootingPositions, SceneObject[][] SpawnPoints)
 {
     // One ground under every area, wide enough that an arrow shot steeply up still comes down on it.
@@ -13,7 +16,22 @@ internal sealed record StageAreas(SceneObject[] ShootingPositions, SceneObject[]
 
     private static readonly string[] AreaNames = ["Meadow", "Forest", "Village", "Room"];
 
-    public static StageAreas Build(SceneManager scenes)
+    /// <summary>Every stage, for a build that must hold whatever any level shows.</summary>
+    public static readonly int[] AllStages = [1, 2, 3, 4];
+
+    /// <summary>The stages whose scenery the chosen level or endless layout shows: one, or all when the choice names no stage.</summary>
+    public static int[] ShownFor(int level, int endlessLayout)
+    {
+        if (LevelNumbers.IsLevel(level))
+        {
+            return [level / 10];
+        }
+
+        // The endless layouts stand in the forest and the village.
+        return level == LevelNumbers.Endless && endlessLayout is 1 or 2 ? [endlessLayout + 1] : AllStages;
+    }
+
+    public static StageAreas Build(SceneManager scenes, int[] sceneryStages)
     {
         var world = scenes.Create("World");
         var ground = scenes.Create("Ground", world);
@@ -27,7 +45,10 @@ internal sealed record StageAreas(SceneObject[] ShootingPositions, SceneObject[]
         {
             var area = scenes.Create($"Stage{stage}", world);
             area.Transform.Position = StageLayout.ShootingPosition(stage);
-            BuildScenery(new Scenery(scenes, area, AreaNames[stage - 1]), stage);
+            if (Array.IndexOf(sceneryStages, stage) >= 0)
+            {
+                BuildScenery(new Scenery(scenes, area, AreaNames[stage - 1]), stage);
+            }
 
             var p = scenes.Create($"P{stage - 1}", area);
             p.Transform.Position = StageLayout.ShootingPosition(stage);

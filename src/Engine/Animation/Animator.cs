@@ -64,8 +64,10 @@ public sealed class Animator : Component
         state.FadeFrom.Clear();
         if (state.FadeLength > 0f)
         {
-            foreach (var track in clip.Tracks)
+            var tracks = clip.Tracks;
+            for (int i = 0; i < tracks.Count; i++)
             {
+                var track = tracks[i];
                 var target = Target(track.ChildPath);
                 if (target is not null)
                 {
@@ -131,8 +133,11 @@ public sealed class Animator : Component
         var clip = state.Clip!;
         float time = clip.Loop ? state.Time : MathF.Min(state.Time, clip.Length);
         float weight = state.FadeLength <= 0f ? 1f : Math.Clamp(state.FadeElapsed / state.FadeLength, 0f, 1f);
-        foreach (var track in clip.Tracks)
+        // An index loop: a foreach over the read-only list would box its enumerator every frame.
+        var tracks = clip.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = Target(track.ChildPath);
             if (target is null)
             {

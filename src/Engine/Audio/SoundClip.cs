@@ -1,27 +1,56 @@
 namespace Bowshot.Engine;
 
-/// <summary>A sound made by our own code: mono 32-bit float samples from −1 to 1 at a sample rate.</summary>
+/// <summary>
+/// A sound made by our own code: mono 32-bit float samples from −1 to 1 at a sample rate. A clip
+/// may be made on first use instead of at once (see the constructor that takes a recipe), so that a
+/// game without a sound device never spends the time; its samples are then made once, by the first
+/// thread that asks, and every other asker waits for them.
+/// </summary>
 public sealed class SoundClip
 {
+    private readonly Lazy<float[]> samples;
+
     public SoundClip(string name, float[] samples, int sampleRate)
     {
-        ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(samples);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
-        Name = name;
-        Samples = samples;
-        SampleRate = sampleRate;
+        Name = CheckName(name);
+        SampleRate = CheckRate(sampleRate);
+        this.samples = new Lazy<float[]>(samples);
+    }
+
+    /// <summary>A clip whose samples <paramref name="make"/> makes when they are first asked for.</summary>
+    public SoundClip(string name, int sampleRate, Func<float[]> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        Name = CheckName(name);
+        SampleRate = CheckRate(sampleRate);
+        samples = new Lazy<float[]>(() => make() ?? throw new InvalidOperationException($"The recipe of the sound '{name}' made no samples."));
     }
 
     public string Name { get; }
 
-    /// <summary>The samples; treat as read-only once the clip is played.</summary>
-    public float[] Samples { get; }
+    /// <summary>The samples, made now if they were not yet; treat as read-only.</summary>
+    public float[] Samples => samples.Value;
+
+    /// <summary>True once the samples exist.</summary>
+    public bool IsMade => samples.IsValueCreated;
 
     public int SampleRate { get; }
 
-    /// <summary>Length in seconds at pitch 1.</summary>
+    /// <summary>Length in seconds at pitch 1 (makes the samples if they were not yet).</summary>
     public float Length => Samples.Length / (float)SampleRate;
 
-    public override string ToString() => $"SoundClip '{Name}' ({Length:0.00} s)";
+    public override string ToString() => IsMade ? $"SoundClip '{Name}' ({Length:0.00} s)" : $"SoundClip '{Name}' (not made yet)";
+
+    private static string CheckName(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return name;
+    }
+
+    private static int CheckRate(int sampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        return sampleRate;
+    }
 }

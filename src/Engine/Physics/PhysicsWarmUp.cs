@@ -6,7 +6,7 @@ namespace Bowshot.Engine;
 /// Runs every path of the physics once per process, in a small scene of its own, so that compiling it costs
 /// time while a scene loads rather than on the first frame of play. The real world is not touched.
 /// </summary>
-internal static class PhysicsWarmUp
+public static class PhysicsWarmUp
 {
     // Enough frames for contacts to form, persist, and for the solver's later stages to run.
     private const int Frames = 12;

@@ -28,10 +28,20 @@ public sealed class SceneManager
         BuildList = buildList;
     }
 
+    /// <summary>Raised when a load takes effect, before the old scene goes and the new one is built, with the new scene's name.</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Raised after a new scene has been built and its components woken, with the scene's name.</summary>
     public event Action<string>? SceneLoaded;
 
     public SceneList BuildList { get; }
+
+    /// <summary>
+    /// Asked at the start of each frame while a <see cref="LoadAsync(string)"/> waits: while it answers
+    /// false the load waits a frame more and the current scene goes on (content still being made
+    /// elsewhere, say). A load at the end of a frame (<see cref="Load(string)"/>) does not ask. Null: never holds a load.
+    /// </summary>
+    public Func<bool>? ReadyToLoad { get; set; }
 
     /// <summary>The name of the loaded scene, or the empty string before the first load.</summary>
     public string ActiveName { get; private set; } = "";
@@ -270,7 +280,7 @@ public sealed class SceneManager
     /// <summary>Applies a load requested for the start of this frame.</summary>
     internal void ApplyPendingAtFrameStart()
     {
-        if (pendingIndex >= 0 && !pendingAtEndOfFrame)
+        if (pendingIndex >= 0 && !pendingAtEndOfFrame && (ReadyToLoad?.Invoke() ?? true))
         {
             ApplyPending();
         }
@@ -360,6 +370,7 @@ public sealed class SceneManager
         int index = pendingIndex;
         pendingIndex = -1;
         var definition = BuildList[index];
+        SceneLoading?.Invoke(definition.Name);
 
         runtime.Prefs.SaveInBackground();
         foreach (var root in roots.ToArray())

@@ -35,6 +35,40 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void ALoadAnnouncesTheNewSceneWhileTheOldOneStillStandsThenWhenItIsBuilt()
+    {
+        var runtime = TwoScenes();
+        var heard = new List<string>();
+        runtime.Scenes.SceneLoading += name => heard.Add($"loading {name}, {runtime.Scenes.ActiveName} shown, old thing {(runtime.Scenes.Find("FirstThing") is null ? "gone" : "there")}");
+        runtime.Scenes.SceneLoaded += name => heard.Add($"loaded {name}, new thing {(runtime.Scenes.Find("SecondThing") is null ? "missing" : "there")}");
+
+        runtime.Scenes.Load("Second");
+        runtime.Scenes.Load("Nowhere");
+
+        Assert.Equal(["loading Second, First shown, old thing there", "loaded Second, new thing there"], heard);
+    }
+
+    [Fact]
+    public void AnAsynchronousLoadWaitsWhileTheSceneManagerIsNotReadyButALoadAtOnceDoesNot()
+    {
+        var runtime = TwoScenes();
+        bool ready = false;
+        runtime.Scenes.ReadyToLoad = () => ready;
+
+        runtime.Scenes.LoadAsync("Second");
+        runtime.Frames(3);
+        Assert.Equal("First", runtime.Scenes.ActiveName);
+
+        ready = true;
+        runtime.Frames(1);
+        Assert.Equal("Second", runtime.Scenes.ActiveName);
+
+        ready = false;
+        runtime.Scenes.Load("First");
+        Assert.Equal("First", runtime.Scenes.ActiveName);
+    }
+
+    [Fact]
     public void LoadingByIndexBetweenFramesTakesEffectAtOnce()
     {
         var runtime = TwoScenes();

@@ -227,3 +227,36 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
 
     private static SoundClip Clip(SoundBank bank, string name) => (SoundClip)typeof(SoundBank).GetProperty(name)!.GetValue(bank)!;
 }
+
+/// <summary>When the bank's clips are made: on first use one by one, or all at once in the background.</summary>
+public sealed class SoundBankMakingTests
+{
+    // A low rate keeps the two banks quick to make; making does not depend on the rate.
+    private const int SampleRate = 8000;
+
+    [Fact]
+    public void ABankMakesNoClipUntilOneIsAskedForAndThenOnlyThatOne()
+    {
+        var bank = SoundBank.Create(SampleRate);
+        Assert.All(bank.All, clip => Assert.False(clip.IsMade, clip.Name));
+
+        Assert.NotEmpty(bank.Click.Samples);
+
+        Assert.Equal([nameof(SoundBank.Click)], bank.All.Where(c => c.IsMade).Select(c => c.Name));
+    }
+
+    [Fact]
+    public async Task MakingEveryClipInTheBackgroundGivesTheSamplesOfMakingThemOneByOne()
+    {
+        var background = SoundBank.Create(SampleRate);
+        var making = background.MakeAllInBackground();
+        var oneByOne = SoundBank.Create(SampleRate);
+
+        await making.WaitAsync(TimeSpan.FromMinutes(1));
+        for (int i = 0; i < oneByOne.All.Count; i++)
+        {
+            Assert.True(background.All[i].IsMade, background.All[i].Name);
+            Assert.Equal(oneByOne.All[i].Samples, background.All[i].Samples);
+        }
+    }
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Bowshot.Engine;
+using Bowshot.Game;
+
+namespace Bowshot.Content;
+
+/// <summary>
+/// Builds scenes ahead of time in private runtimes on worker threads, as the physics warm-up does,
+/// so that the code a build runs is compiled and the content scenes share (models, pictures, the
+/// physics) is made there, while the window opens or the menu is shown. The real load on the game
+/// thread then only creates objects; it waits for any warm-up still running rather than make the
+/// same content beside it. The first scene is warmed as the game opens, together with the physics
+/// and the largest pictures; once the menu is up, the gameplay scene and every stage's scenery,
+/// since any level may be chosen next.
+/// </summary>
+/// <remarks>
+/// A warm-up runs a scene's build, its components' Awake and Start and one frame, in a runtime of
+/// its own without a data folder or sound: what it makes that the game keeps process-wide must be
+/// shared content made once (thread-safe caches), and any class-wide value it sets is set again by
+/// the real load's own Start.
+/// </remarks>
+public static class SceneWarmUp
+{
+    // The stages are warmed this long after the menu is built, so that its first frames have the processor to themselves.
+    private static readonly TimeSpan StagesAfterMenu = TimeSpan.FromMilliseconds(250);
+
+    private static readonly object Gate = new();
+    private static readonly List<Task> Running = [];
+    private static bool everyStageBegun;
+
+    /// <summary>
+    /// Starts warming <paramref name="firstScene"/> (null: the scene the start-up scene hands over to)
+    /// and hooks <paramref name="runtime"/> so that its loads wait for the warm-ups and a menu load warms
+    /// the gameplay scene. With a sound device, the sounds are made in the background too.
+    /// </summary>
+    public static void Begin(Runtime runtime, string? firstScene)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var log = runtime.Log;
+        if (runtime.Audio.Output.IsAvailable)
+        {
+            _ = GameAssets.Sounds.MakeAllInBackground();
+        }
+
+        var scenes = runtime.Scenes;
+        string first = firstScene ?? scenes.BuildList[1].Name;
+        if (first == SceneNames.GamePlay)
+        {
+            // The parts that take longest, side by side; the scene's own warm-up waits for what it needs of them.
+            Run(log, () => PhysicsWarmUp.EnsureDone(log));
+            SharedPictures(log);
+            foreach (int stage in StageAreas.ShownFor(LevelSelection.LevelSelected, MenuManager.EndlessNo))
+            {
+                Run(log, () => Private(r => StageAreas.Build(r.Scenes, [stage])).Dispose());
+            }
+        }
+
+        Run(log, () => WarmFirst(first));
+        // A load from the menu waits, frame by frame, until the warm-up is done; one at once waits here.
+        scenes.ReadyToLoad = IsDone;
+        scenes.SceneLoading += _ => Wait();
+        scenes.SceneLoaded += name =>
+        {
+            if (name == SceneNames.Menu)
+            {
+                WarmEveryStage(log);
+            }
+        };
+    }
+
+    /// <summary>True when no warm-up is running.</summary>
+    public static bool IsDone()
+    {
+        lock (Gate)
+        {
+            return Running.TrueForAll(static t => t.IsCompleted);
+        }
+    }
+
+    /// <summary>Blocks until every warm-up begun so far is done.</summary>
+    public static void Wait()
+    {
+        Task[] tasks;
+        lock (Gate)
+        {
+            tasks = [.. Running];
+            Running.Clear();
+        }
+
+        Task.WaitAll(tasks);
+    }
+
+    private static void Run(DevLog log, Action warm, TimeSpan after = default)
+    {
+        var task = Task.Run(async () =>
+        {
+            await Task.Delay(after);
+            try
+            {
+                warm();
+            }
+            catch (Exception e)
+            {
+                // A failed warm-up only costs the real load its time.
+                log.Exception(e, "warming up a scene");
+            }
+        });
+        lock (Gate)
+        {
+            Running.Add(task);
+        }
+    }
+
+    /// <summary>The pictures that take longest to paint, each on its own worker.</summary>
+    private static void SharedPictures(DevLog log, TimeSpan after = default)
+    {
+        Run(log, () => _ = Textures.RingFace, after);
+        Run(log, () => _ = Textures.BullseyeFace, after);
+        Run(log, () => _ = ColorAtlas.Texture, after);
+    }
+
+    /// <summary>The first scene as the game will build it.</summary>
+    private static void WarmFirst(string name)
+    {
+        using var warm = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
+        Play(warm, name);
+    }
+
+    /// <summary>The gameplay scene without scenery, and each stage's scenery alone beside it.</summary>
+    private static void WarmEveryStage(DevLog log)
+    {
+        lock (Gate)
+        {
+            if (everyStageBegun)
+            {
+                return;
+            }
+
+            everyStageBegun = true;
+        }
+
+        Run(log, () => PhysicsWarmUp.EnsureDone(log), StagesAfterMenu);
+        SharedPictures(log, StagesAfterMenu);
+        Run(log, () => Play(Private(r => GamePlayScene.Build(r, [])), null), StagesAfterMenu);
+        foreach (int stage in StageAreas.AllStages)
+        {
+            Run(log, () => Private(r => StageAreas.Build(r.Scenes, [stage])).Dispose(), StagesAfterMenu);
+        }
+    }
+
+    private static Runtime Private(Action<Runtime> build)
+    {
+        var warm = new Runtime(new RuntimeOptions { Scenes = new SceneList([new SceneDefinition("warm-up", build)]) });
+        warm.Start();
+        return warm;
+    }
+
+    /// <summary>
+    /// Loads <paramref name="name"/> (null: the scene loaded already), runs it for a frame and lays out
+    /// and paints its interface blind, so that the code of a scene's first frame is compiled too.
+    /// </summary>
+    private static void Play(Runtime warm, string? name)
+    {
+        using (warm)
+        {
+            warm.Screen.Resize(1280, 720);
+            if (name is not null)
+            {
+                warm.Start(name);
+            }
+
+            warm.Frame(GameTime.FixedDelta);
+            warm.Ui.Draw(new BlankPainter());
+        }
+    }
+
+    /// <summary>Paints nothing; text measures half its height a letter, enough to lay the interface out.</summary>
+    private sealed class BlankPainter : IUiPainter
+    {
+        public void FillRect(Rect rect, Color color)
+        {
+        }
+
+        public void FillRoundedRect(Rect rect, float radius, Color color)
+        {
+        }
+
+        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
+        {
+        }
+
+        public void FillCircle(Vector2 centre, float radius, Color color)
+        {
+        }
+
+        public void StrokeCircle(Vector2 centre, float radius, float thickness, Color color)
+        {
+        }
+
+        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+        {
+        }
+
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+        {
+        }
+
+        public void FillGradient(Rect rect, Color top, Color bottom)
+        {
+        }
+
+        public void DrawText(string text, Vector2 position, float fontSize, Color color)
+        {
+        }
+
+        public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+
+        public void PushClip(Rect rect)
+        {
+        }
+
+        public void PopClip()
+        {
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Raylib_cs;
+
+namespace Bowshot.Engine.Desktop;
+
+/// <summary>
+/// One size of a TrueType font drawn into an atlas picture in memory, the part of loading a font
+/// that needs no graphics card: it may be made on any thread, before the window is open. Turning it
+/// into a font (<see cref="Upload"/>) happens on the window's thread, once.
+/// </summary>
+internal sealed unsafe class FontRaster
+{
+    // raylib's own padding round each glyph in the atlas, so bilinear filtering never bleeds between glyphs.
+    private const int GlyphPadding = 4;
+
+    private readonly int size;
+    private readonly int count;
+    private GlyphInfo* glyphs;
+    private Rectangle* recs;
+    private Raylib_cs.Image atlas;
+
+    private FontRaster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+    {
+        this.size = size;
+        this.count = count;
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.atlas = atlas;
+    }
+
+    /// <summary>Draws <paramref name="codepoints"/> of the font file <paramref name="file"/> at <paramref name="size"/> pixels, with a chain of smaller pictures when <paramref name="mipmaps"/>; null when the file holds no usable font.</summary>
+    public static FontRaster? Make(byte[] file, int size, int[] codepoints, bool mipmaps)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        if (atlas.Data is null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(recs);
+            return null;
+        }
+
+        if (mipmaps)
+        {
+            Raylib.ImageMipmaps(&atlas);
+        }
+
+        return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
+    }
+
+    /// <summary>The font, its atlas on the graphics card; the memory picture is freed. Call once, on the window's thread.</summary>
+    public Font Upload()
+    {
+        if (glyphs is null)
+        {
+            throw new InvalidOperationException("This font size was uploaded already.");
+        }
+
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        glyphs = null;
+        recs = null;
+        return font;
+    }
+
+    /// <summary>Frees what was made when it is not uploaded after all.</summary>
+    public void Discard()
+    {
+        if (glyphs is null)
+        {
+            return;
+        }
+
+        Raylib.UnloadImage(atlas);
+        Raylib.UnloadFontData(glyphs, count);
+        Raylib.MemFree(recs);
+        glyphs = null;
+        recs = null;
+    }
+}

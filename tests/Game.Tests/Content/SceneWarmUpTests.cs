@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Bowshot.Content;
+using Bowshot.Engine;
+
+namespace Bowshot.Game.Tests.Content;
+
+/// <summary>Warming scenes up on worker threads changes when content is made, never what a scene holds.</summary>
+public sealed class SceneWarmUpTests : GameTest
+{
+    [Theory]
+    [InlineData(SceneNames.GamePlay, 21)]
+    [InlineData(SceneNames.Menu, 0)]
+    public void AWarmedUpSceneHoldsWhatTheSameSceneBuiltColdHolds(string scene, int level)
+    {
+        List<string> Built(bool warmed)
+        {
+            ClassWideValues.Reset();
+            GameStart.Prepare(level == 0 ? null : level, null);
+            using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
+            if (warmed)
+            {
+                SceneWarmUp.Begin(runtime, scene);
+            }
+
+            runtime.Start(scene);
+            runtime.Frame(1f / 60f);
+            return Contents(runtime);
+        }
+
+        var cold = Built(warmed: false);
+        var warm = Built(warmed: true);
+        SceneWarmUp.Wait();
+
+        Assert.Equal(cold, warm);
+    }
+
+    [Fact]
+    public void ALevelChosenInTheMenuWhileTheStagesWarmUpStartsOnItsStageOnceTheyAreDone()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
+        SceneWarmUp.Begin(runtime, SceneNames.Menu);
+        runtime.Start(SceneNames.Menu);
+
+        runtime.Input.BeginFrame();
+        runtime.Input.AddClick("Canvas/Level23");
+        runtime.Frame(1f / 60f);
+        var clock = Stopwatch.StartNew();
+        while (runtime.Scenes.ActiveName == SceneNames.Menu && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            runtime.Input.BeginFrame();
+            runtime.Frame(1f / 60f);
+        }
+
+        Assert.Equal(SceneNames.GamePlay, runtime.Scenes.ActiveName);
+        Assert.True(SceneWarmUp.IsDone());
+        Assert.Equal(23, LevelSelection.LevelSelected);
+        Assert.NotEmpty(runtime.Scenes.Find("World/Stage2")!.GetComponentsInChildren<MeshRenderer>());
+    }
+
+    private static List<string> Contents(Runtime runtime)
+    {
+        var contents = new List<string>();
+        foreach (var component in runtime.AllComponents)
+        {
+            if (component.SceneObject.ActiveInHierarchy)
+            {
+                contents.Add($"{component.SceneObject.Name} {component.GetType().Name} {component.Transform.Position}");
+            }
+        }
+
+        return contents;
+    }
+}
