@@ -42,7 +42,8 @@ internal static class GameChild
             });
             runtime.Screen.Resize(width, height);
             SceneWarmUp.Begin(runtime, first);
-            using var host = DesktopHost.Open(runtime, new DesktopOptions { Width = width, Height = height, VSync = false });
+            // Unpaced: a frame's cost is measured, not the wait for the next tick.
+            using var host = DesktopHost.Open(runtime, new DesktopOptions { Width = width, Height = height, VSync = false, Paced = false });
             string line = args[0] switch
             {
                 "load" => Load(runtime, host),
