@@ -212,6 +212,7 @@ public sealed class DesktopHost : IDisposable
         runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         renderer.Dispose();
         fonts.Dispose();
+        input.Dispose();
         Raylib.CloseWindow();
         Volatile.Write(ref openHosts, 0);
     }
@@ -271,6 +272,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         // Showing the frame polls the devices.
+        input.BeforePoll();
         Raylib.EndDrawing();
         input.Read();
         FirstFrameShownAfterStartMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -330,6 +332,7 @@ public sealed class DesktopHost : IDisposable
             if (left > SpinSeconds)
             {
                 Thread.Sleep(PollInterval);
+                input.BeforePoll();
                 Raylib.PollInputEvents();
                 input.Read();
             }

@@ -9,10 +9,11 @@ namespace Bowshot.Engine.Desktop;
 /// logic tick, merged with scripted input: a key or button is down when either holds it, the pointer is
 /// where the script last put it (or where the mouse is, before the script moves it), motions add up.
 /// raylib keeps a button's state only as each poll leaves it, so a mouse press let go again within one
-/// poll cannot be seen; polling through the wait leaves only presses shorter than that gap unseen.
+/// poll leaves no trace there; where the X server can be asked (<see cref="X11ButtonWitness"/>), the
+/// presses it counted that raylib never showed still reach the game, as a press and then a release.
 /// Keys have raylib's queue of presses, which keeps those too.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly MouseButton[] AllButtons = Enum.GetValues<MouseButton>();
@@ -25,6 +26,9 @@ internal sealed class RaylibInput
     private readonly PendingInput devices = new();
     private readonly InputState scripted = new();
     private readonly InputScript? script;
+    private readonly X11ButtonWitness? witness = X11ButtonWitness.Open();
+    // Presses of each button accounted for: seen by raylib, or found missing and handed on.
+    private readonly long[] accountedPresses = new long[AllButtons.Length];
     private bool captured;
     // The first reading after the window opens is the pointer's jump to where it happens to be.
     private int framesToIgnoreMotion = WarpFrames;
@@ -34,6 +38,9 @@ internal sealed class RaylibInput
         this.script = script;
         scripted.SetMousePosition(Unset);
     }
+
+    /// <summary>Call just before each of raylib's polls (showing a frame, or polling while waiting).</summary>
+    public void BeforePoll() => witness?.Drain();
 
     /// <summary>Reads the devices as raylib's last poll left them; call it once after every poll. What they say waits for the next tick.</summary>
     public void Read()
@@ -56,7 +63,8 @@ internal sealed class RaylibInput
 
         foreach (var button in AllButtons)
         {
-            devices.SetButton(button, Raylib.IsMouseButtonDown(RaylibConvert.ToRaylib(button)));
+            var raylib = RaylibConvert.ToRaylib(button);
+            devices.SetButton(button, Raylib.IsMouseButtonDown(raylib), PressedUnseen(button, Raylib.IsMouseButtonPressed(raylib)));
         }
 
         devices.SetMousePosition(Raylib.GetMousePosition());
@@ -123,6 +131,38 @@ internal sealed class RaylibInput
         {
             input.AddClick(clicks[i]);
         }
+    }
+
+    public void Dispose() => witness?.Dispose();
+
+    /// <summary>
+    /// Whether the server counted a press of <paramref name="button"/> that raylib's last poll did not
+    /// show, made on this window while it had the focus. Every press counted before the poll has reached
+    /// the window by now, so the two counts can be compared as they stand.
+    /// </summary>
+    private bool PressedUnseen(MouseButton button, bool seenNow)
+    {
+        if (witness is null)
+        {
+            return false;
+        }
+
+        int i = (int)button;
+        if (seenNow)
+        {
+            accountedPresses[i]++;
+        }
+
+        long counted = witness.Presses(button);
+        if (counted <= accountedPresses[i])
+        {
+            return false;
+        }
+
+        accountedPresses[i] = counted;
+        var pointer = Raylib.GetMousePosition();
+        return Raylib.IsWindowFocused()
+            && pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Raylib.GetScreenWidth() && pointer.Y < Raylib.GetScreenHeight();
     }
 
     /// <summary>At the start of a frame: hides and holds the cursor while the game asks for it, and gives it back when it no longer does.</summary>

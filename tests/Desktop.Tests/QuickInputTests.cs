@@ -21,13 +21,15 @@ public sealed class QuickInputTests
         Assert.Single(clicks);
     }
 
-    [SkippableFact]
-    public void Every_click_shorter_than_a_frame_presses_the_button()
+    [SkippableTheory]
+    // Down and up 12 ms apart, less than a frame: most fall within one frame, at whatever point of it.
+    [InlineData(" mousedown 1 sleep 0.012 mouseup 1 sleep 0.05")]
+    // Down and up sent together: they reach the window in one batch.
+    [InlineData(" click 1 sleep 0.05")]
+    public void Every_click_shorter_than_a_frame_presses_the_button(string click)
     {
         const int Clicks = 8;
         var clicks = new List<long>();
-        // Down and up 12 ms apart, less than a frame: most fall within one frame, at whatever point of it.
-        string click = " mousedown 1 sleep 0.012 mouseup 1 sleep 0.05";
         using var run = OpenButton(clicks, paced: true, onFrame4: (r, xdotool, x, y) =>
             Xdotool(xdotool, Invariant($"mousemove {x} {y}") + string.Concat(Enumerable.Repeat(click, Clicks)), wait: false));
         run.Run();

@@ -28,7 +28,8 @@ public sealed class PendingInput
     /// </summary>
     public void SetKey(Key key, bool down, bool pressedMeanwhile = false) => keys.Set((int)key, down, pressedMeanwhile);
 
-    public void SetButton(MouseButton button, bool down) => buttons.Set((int)button, down, false);
+    /// <summary>The button as read now; <paramref name="pressedMeanwhile"/> as for <see cref="SetKey"/>.</summary>
+    public void SetButton(MouseButton button, bool down, bool pressedMeanwhile = false) => buttons.Set((int)button, down, pressedMeanwhile);
 
     public void SetPadButton(PadButton button, bool down) => padButtons.Set((int)button, down, false);
 
