@@ -34,6 +34,11 @@ public sealed partial class UiSystem
             return;
         }
 
+        if (input.WasPressed(Key.Escape) || input.WasPressed(PadButton.East))
+        {
+            PressBackButton();
+        }
+
         if (input.WasPressed(Key.Tab))
         {
             bool back = input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift);
@@ -101,18 +106,54 @@ public sealed partial class UiSystem
         return Vector2.Zero;
     }
 
+    /// <summary>
+    /// Lists the widgets navigation may reach (those of the topmost focus scope, or all when none is
+    /// shown) and, when another scope has come to the top, gives the focus to its first widget.
+    /// </summary>
+    private void FollowFocusScope()
+    {
+        navigable.Clear();
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            if (topScope is null || selectableScopes[i] == topScope)
+            {
+                navigable.Add(selectables[i]);
+            }
+        }
+
+        if (topScope == followedScope)
+        {
+            return;
+        }
+
+        followedScope = topScope;
+        if (topScope is not null && navigable.Count > 0)
+        {
+            SetFocus(navigable[0]);
+        }
+    }
+
+    private void PressBackButton()
+    {
+        var back = backPanel?.BackButton;
+        if (back is not null && back.IsAlive && back.LayoutStamp == stamp && back.CanPress)
+        {
+            back.Click();
+        }
+    }
+
     private void StepFocusInOrder(int step)
     {
         FocusVisible = true;
-        int count = selectables.Count;
+        int count = navigable.Count;
         if (count == 0)
         {
             return;
         }
 
-        int at = Focused is null ? -1 : selectables.IndexOf(Focused);
+        int at = Focused is null ? -1 : navigable.IndexOf(Focused);
         int next = at < 0 ? (step > 0 ? 0 : count - 1) : ((at + step) % count + count) % count;
-        SetFocus(selectables[next]);
+        SetFocus(navigable[next]);
     }
 
     /// <summary>An arrow: a focused slider uses it along its axis; otherwise the focus goes to the nearest widget that way.</summary>
@@ -120,11 +161,11 @@ public sealed partial class UiSystem
     {
         FocusVisible = true;
         var from = Focused;
-        if (from is null)
+        if (from is null || !navigable.Contains(from))
         {
-            if (selectables.Count > 0)
+            if (navigable.Count > 0)
             {
-                SetFocus(selectables[0]);
+                SetFocus(navigable[0]);
             }
 
             return;
@@ -138,9 +179,9 @@ public sealed partial class UiSystem
         var origin = from.Rect.Centre;
         Widget? best = null;
         float bestScore = float.MaxValue;
-        for (int i = 0; i < selectables.Count; i++)
+        for (int i = 0; i < navigable.Count; i++)
         {
-            var candidate = selectables[i];
+            var candidate = navigable[i];
             if (candidate == from)
             {
                 continue;

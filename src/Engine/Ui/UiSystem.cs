@@ -10,6 +10,8 @@ namespace Bowshot.Engine;
 /// Tab and Shift+Tab walk the focusable widgets in drawing order; the arrows, the pad's directions and
 /// its left stick move the focus to the nearest widget that way (along a focused slider they move its
 /// value); Enter, Space and the pad's south button hold the focused button down and click it when let go.
+/// While a <see cref="Panel.FocusScope"/> is shown, navigation keeps to the topmost one; Esc and the
+/// pad's east button press the topmost shown <see cref="Panel.BackButton"/>.
 /// While the game captures the cursor for aiming, the interface takes no pointer, key or pad input;
 /// scripted clicks still work.
 /// </summary>
@@ -19,8 +21,15 @@ public sealed partial class UiSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<Widget> hits = [];
     private readonly List<Widget> selectables = [];
+    private readonly List<Panel?> selectableScopes = [];
+    private readonly List<Widget> navigable = [];
     private int canvasSequence;
     private long stamp;
+
+    // The topmost focus scope and back-button panel of the last layout, and the scope navigation last followed.
+    private Panel? topScope;
+    private Panel? backPanel;
+    private Panel? followedScope;
 
     internal UiSystem(Runtime runtime)
     {
@@ -75,6 +84,7 @@ public sealed partial class UiSystem
     internal void Update()
     {
         Layout();
+        FollowFocusScope();
         RunScriptedClicks();
         RoutePointer();
         RouteNavigation();
@@ -97,6 +107,9 @@ public sealed partial class UiSystem
         stamp++;
         hits.Clear();
         selectables.Clear();
+        selectableScopes.Clear();
+        topScope = null;
+        backPanel = null;
         SortCanvases();
         int width = runtime.Screen.Width;
         int height = runtime.Screen.Height;
@@ -109,11 +122,11 @@ public sealed partial class UiSystem
             }
 
             canvas.Fit(width, height);
-            Place(canvas.Transform, canvas.Rect, canvas.Rect, canvas.Scale, null);
+            Place(canvas.Transform, canvas.Rect, canvas.Rect, canvas.Scale, null, null);
         }
     }
 
-    private void Place(Transform node, Rect parentRect, Rect clip, float scale, ScrollView? parentView)
+    private void Place(Transform node, Rect parentRect, Rect clip, float scale, ScrollView? parentView, Panel? scope)
     {
         var obj = node.SceneObject;
         if (!obj.IsAlive || !obj.ActiveSelf)
@@ -138,6 +151,24 @@ public sealed partial class UiSystem
             }
         }
 
+        // A scope panel holds the widgets on its own object as well as those below it.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Panel panel && panel.Enabled)
+            {
+                if (panel.FocusScope)
+                {
+                    scope = panel;
+                    topScope = panel;
+                }
+
+                if (panel.BackButton is not null)
+                {
+                    backPanel = panel;
+                }
+            }
+        }
+
         ScrollView? view = null;
         for (int i = 0; i < components.Count; i++)
         {
@@ -155,6 +186,7 @@ public sealed partial class UiSystem
             if (widget.IsSelectable)
             {
                 selectables.Add(widget);
+                selectableScopes.Add(scope);
             }
 
             if (widget is ScrollView sv && sv.ClipsChildren)
@@ -167,7 +199,7 @@ public sealed partial class UiSystem
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Place(children[i], rect, childClip, scale, view);
+            Place(children[i], rect, childClip, scale, view, scope);
         }
     }
 
