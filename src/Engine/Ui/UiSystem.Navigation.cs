@@ -126,10 +126,11 @@ public sealed partial class UiSystem
             return;
         }
 
+        // Not scrolled into sight: a list that opens scrolled to where the player left off stays there.
         followedScope = topScope;
         if (topScope is not null && navigable.Count > 0)
         {
-            SetFocus(navigable[0]);
+            SetFocus(navigable[0], reveal: false);
         }
     }
 

@@ -1,0 +1,26 @@
+using System.Collections;
+using Bowshot.Engine;
+
+namespace Bowshot.Game;
+
+/// <summary>The loading screen of the loop: after 3 s of game time it loads the scene stored under "LevelName".</summary>
+public sealed class scene2 : Component
+{
+    private static readonly Wait LoadWait = Wait.Seconds(3f);
+
+    /// <summary>The wait, then the load. A name that is empty or not in the build goes back to the first button scene.</summary>
+    public IEnumerator LoadLevel()
+    {
+        yield return LoadWait;
+        string next = Prefs.GetString(PreferenceKeys.LevelName);
+        if (Scenes.BuildList.IndexOf(next) < 0)
+        {
+            Log.Warning($"The loading screen was asked for the scene \"{next}\", which the build does not have; going back to \"{SceneNames.LoadingScene1}\".");
+            next = SceneNames.LoadingScene1;
+        }
+
+        Scenes.LoadAsync(next);
+    }
+
+    protected override void Start() => StartRoutine(nameof(LoadLevel));
+}
