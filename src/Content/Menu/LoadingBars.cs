@@ -45,12 +45,19 @@ public sealed class LoadingBars : Component
             animation.bars[i] = image;
         }
 
+        animation.Pose();
         return animation;
     }
 
     protected override void Update()
     {
         clock = (clock + Time.UnscaledDelta) % Period;
+        Pose();
+    }
+
+    /// <summary>Sets each bar's height and colour for the clock as it stands.</summary>
+    private void Pose()
+    {
         for (int i = 0; i < bars.Length; i++)
         {
             float wave = 0.5f + 0.5f * MathF.Sin((clock / Period - i * Lag) * MathF.Tau);

@@ -16,6 +16,7 @@ internal static class StageSelectPanel
     private const float CardStep = 600f;
     private const float ListWidth = 1780f;
     private const float ListTop = 170f;
+    private const float RimWidth = 8f;
 
     public static void Build(SceneManager s, SceneObject canvas, MenuManager m)
     {
@@ -27,10 +28,22 @@ internal static class StageSelectPanel
         bar.SceneObject.AddComponent<SceneScrolNext>().SceneScrolBar = bar;
 
         var locks = new SceneObject[4];
+        var choice = content.AddComponent<StageCardChoice>();
+        choice.rims = new SceneObject[4];
         for (int stage = 1; stage <= 4; stage++)
         {
             string scene = $"Scene{stage}";
-            var card = UiKit.Button(s, $"Stage{stage}", content, "", () => m.SceneSelection(scene), Vector2.Zero, new Vector2(20f + (stage - 1) * CardStep, 10f), CardSize, MenuLook.CardColor);
+            int chosen = stage;
+            var at = new Vector2(20f + (stage - 1) * CardStep, 10f);
+            var rim = UiKit.Box(s, $"Stage{stage}Rim", content, Vector2.Zero, at - new Vector2(RimWidth, RimWidth), CardSize + new Vector2(2f * RimWidth, 2f * RimWidth));
+            UiKit.Backing(rim, Palette.Gold, radius: 36f + RimWidth);
+            rim.SetActive(false);
+            choice.rims[stage - 1] = rim;
+            var card = UiKit.Button(s, $"Stage{stage}", content, "", () =>
+            {
+                m.SceneSelection(scene);
+                choice.Choose(chosen);
+            }, Vector2.Zero, at, CardSize, MenuLook.CardColor);
             card.CornerRadius = 36f;
             var picture = UiKit.Box(s, "Picture", card.SceneObject, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(CardSize.X - 36f, 320f)).AddComponent<Image>();
             picture.Picture = new StagePicture(stage);
