@@ -16,8 +16,9 @@ internal static class DialogPanels
         var scope = panel.GetComponent<Panel>()!;
         scope.FocusScope = true;
         UiKit.Text(s, "Note", card, "Your progress and settings are kept.", UiKit.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(880f, 80f), color: Palette.SoftText);
-        UiKit.Button(s, "Yes", card, "YES", m.Yes, new Vector2(0.5f, 1f), new Vector2(-170f, -60f), ButtonSize, Palette.Danger, Sprite.Check);
+        // No comes first, so that the focus starts on the answer that keeps the game running.
         scope.BackButton = UiKit.Button(s, "No", card, "NO", m.back, new Vector2(0.5f, 1f), new Vector2(170f, -60f), ButtonSize, Palette.Action, Sprite.Close);
+        UiKit.Button(s, "Yes", card, "YES", m.Yes, new Vector2(0.5f, 1f), new Vector2(-170f, -60f), ButtonSize, Palette.Danger, Sprite.Check);
         m.EscapePanel = panel;
     }
 

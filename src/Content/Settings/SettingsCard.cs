@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Bowshot.Engine;
 using Bowshot.Game;
@@ -15,8 +16,8 @@ internal static class SettingsCard
     public static readonly Vector2 CardSize = new(1500f, 880f);
 
     // Each column's rows: the name on the left of the column, the control at its right end.
-    private const float ColumnWidth = 620f;
-    private const float ColumnGap = 140f;
+    private const float ColumnWidth = 660f;
+    private const float ColumnGap = 80f;
     private const float FirstRow = 270f;
     private const float RowStep = 96f;
 
@@ -24,7 +25,8 @@ internal static class SettingsCard
     private const int DisplayRow = 3;
     private const float DisplayGap = 40f;
     private static readonly Vector2 SwitchSize = new(210f, 72f);
-    private static readonly Vector2 SliderSize = new(300f, 52f);
+    private static readonly Vector2 SliderSize = new(280f, 52f);
+    private const float ReadoutWidth = 100f;
 
     // Below this the view would hardly follow the aim at all.
     private const float LeastSensitivity = 0.05f;
@@ -49,11 +51,11 @@ internal static class SettingsCard
         Heading(s, card, "SoundHeading", "SOUND", left);
         (music.SoundOn, music.SoundOff) = Switch(s, card, "Sound", "SOUND", left, 0, Sprite.Speaker, Sprite.SpeakerMuted, music.SoundOnOff);
         (music.MusicOn, music.MusicOff) = Switch(s, card, "Music", "MUSIC", left, 1, Sprite.MusicNote, Sprite.MusicMuted, music.MusicOnOff);
-        volume.slider = SliderRow(s, card, "MusicVolume", "MUSIC VOLUME", left, 2, 0f, 1f, null);
+        volume.slider = SliderRow(s, card, "MusicVolume", "MUSIC VOLUME", left, 2, 0f, 1f, null, Percent);
 
         Heading(s, card, "AimHeading", "AIM", right);
-        music.sensitivity = SliderRow(s, card, "Sensitivity", "AIM RESPONSE", right, 0, LeastSensitivity, 1f, music.SensitivityControl);
-        desktop.mouseSpeed = SliderRow(s, card, "MouseSpeed", "MOUSE SPEED", right, 1, LeastMouseSpeed, MostMouseSpeed, desktop.SetMouseSpeed);
+        music.sensitivity = SliderRow(s, card, "Sensitivity", "AIM RESPONSE", right, 0, LeastSensitivity, 1f, music.SensitivityControl, Percent);
+        desktop.mouseSpeed = SliderRow(s, card, "MouseSpeed", "MOUSE SPEED", right, 1, LeastMouseSpeed, MostMouseSpeed, desktop.SetMouseSpeed, Factor);
         (desktop.invertOn, desktop.invertOff) = Switch(s, card, "InvertAim", "INVERT AIM", right, 2, Sprite.Check, Sprite.Close, desktop.ToggleInvert);
 
         var rule = UiKit.Box(s, "Rule", card, new Vector2(0.5f, 0f), new Vector2(0f, RowTop(DisplayRow) - 46f), new Vector2(CardSize.X - 160f, 3f));
@@ -98,7 +100,8 @@ internal static class SettingsCard
         return face;
     }
 
-    private static Slider SliderRow(SceneManager s, SceneObject card, string name, string text, float column, int row, float min, float max, Action<float>? changed)
+    /// <summary>A slider with its value written beside it (the text is rebuilt only when the value changes).</summary>
+    private static Slider SliderRow(SceneManager s, SceneObject card, string name, string text, float column, int row, float min, float max, Action<float>? changed, Func<float, string> readout)
     {
         float top = RowTop(row);
         RowName(s, card, name, text, column, top);
@@ -108,7 +111,13 @@ internal static class SettingsCard
         slider.MaxValue = max;
         slider.Value = max;
         slider.FillColor = Palette.Gold;
-        slider.OnValueChanged = changed;
+        float readoutX = x - (SliderSize.X + ReadoutWidth) * 0.5f - 16f;
+        var value = UiKit.Text(s, name + "Value", card, readout(max), UiKit.SmallSize, new Vector2(0.5f, 0f), new Vector2(readoutX, top), new Vector2(ReadoutWidth, SwitchSize.Y), TextAlignment.Right, Palette.Gold);
+        slider.OnValueChanged = changed + (v => value.Text = readout(v));
         return slider;
     }
+
+    private static string Percent(float share) => $"{MathF.Round(share * 100f).ToString(CultureInfo.InvariantCulture)}%";
+
+    private static string Factor(float factor) => $"{factor.ToString("0.0", CultureInfo.InvariantCulture)}x";
 }

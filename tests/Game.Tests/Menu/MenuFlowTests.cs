@@ -67,7 +67,7 @@ public sealed class MenuFlowTests : GameTest
     [InlineData("Scenepanel", "Stage1")]
     [InlineData("S2LevelSelectionpanel", "Level21")]
     [InlineData("Settingpanel", "Sound")]
-    [InlineData("EscapePanel", "Yes")]
+    [InlineData("EscapePanel", "No")]
     public void The_focus_starts_on_the_first_button_of_the_panel_that_appears(string panel, string focused)
     {
         using var run = MenuRun.Start();
