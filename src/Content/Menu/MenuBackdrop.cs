@@ -3,7 +3,7 @@ using Bowshot.Engine;
 
 namespace Bowshot.Content;
 
-/// <summary>The world behind the menu: the meadow range with a few targets on it, its sky and sun, seen by a drifting camera.</summary>
+/// <summary>The world behind the menu: the meadow range with a few targets on it (to look at only), its sky and sun, seen by a drifting camera.</summary>
 internal static class MenuBackdrop
 {
     private const int Stage = 1;
@@ -33,6 +33,14 @@ internal static class MenuBackdrop
             var target = s.Create("Target", area);
             target.Transform.LocalPosition = at;
             TargetParts.RingFace(s, target, radius);
+        }
+
+        // Nothing is shot at behind the menu: the stage's colliders would only keep a physics world busy.
+        var colliders = new List<Collider>();
+        world.GetComponentsInChildren(colliders);
+        foreach (var collider in colliders)
+        {
+            s.DestroyNow(collider);
         }
 
         var camera = s.Create("Main Camera");

@@ -152,6 +152,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        Scenes.FinishPreparation();
         Physics.Dispose();
         Audio.Dispose();
         Log.Dispose();
