@@ -177,6 +177,17 @@ public sealed partial class UiSystem
             return;
         }
 
+        // A widget within 45 degrees of the way pressed comes before one further off to the side,
+        // however near: a row's next switch before the button below it.
+        var best = NearestThatWay(from, direction, withinCone: true) ?? NearestThatWay(from, direction, withinCone: false);
+        if (best is not null)
+        {
+            SetFocus(best);
+        }
+    }
+
+    private Widget? NearestThatWay(Widget from, Vector2 direction, bool withinCone)
+    {
         var origin = from.Rect.Centre;
         Widget? best = null;
         float bestScore = float.MaxValue;
@@ -190,12 +201,12 @@ public sealed partial class UiSystem
 
             var offset = candidate.Rect.Centre - origin;
             float forward = Vector2.Dot(offset, direction);
-            if (forward <= 0.5f)
+            float sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (forward <= 0.5f || (withinCone && sideways > forward))
             {
                 continue;
             }
 
-            float sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
             float score = forward + sideways * SidewaysWeight;
             if (score < bestScore)
             {
@@ -204,10 +215,7 @@ public sealed partial class UiSystem
             }
         }
 
-        if (best is not null)
-        {
-            SetFocus(best);
-        }
+        return best;
     }
 
     /// <summary>Moves the focus; with <paramref name="reveal"/> a widget in a scroll view is scrolled into sight (navigation does, a pointer press does not).</summary>

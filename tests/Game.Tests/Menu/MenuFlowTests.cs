@@ -78,6 +78,25 @@ public sealed class MenuFlowTests : GameTest
     }
 
     [Theory]
+    [InlineData("Sound", Key.Down, "Music")]
+    [InlineData("Music", Key.Down, "MusicVolume")]
+    [InlineData("MusicVolume", Key.Down, "FullScreen")]
+    [InlineData("FullScreen", Key.Right, "FrameFigures")]
+    [InlineData("FrameFigures", Key.Down, "Back")]
+    [InlineData("Sound", Key.Right, "Sensitivity")]
+    [InlineData("InvertAim", Key.Left, "MusicVolume")]
+    public void The_settings_are_walked_with_the_arrows_row_by_row(string from, Key key, string to)
+    {
+        using var run = MenuRun.Start();
+        run.Click("Canvas/MenuPanel/Column/Setting");
+        run.Runtime.Ui.Focus(run.Component<Widget>("Canvas/Settingpanel/Card/" + from));
+
+        run.Tap(key);
+
+        Assert.Equal(to, run.FocusedName);
+    }
+
+    [Theory]
     [InlineData("MenuPanel", "EscapePanel")]
     [InlineData("EscapePanel", "MenuPanel")]
     [InlineData("Settingpanel", "MenuPanel")]
