@@ -47,7 +47,7 @@ internal static class MenuBackdrop
         camera.Tag = Camera.MainCameraTag;
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 55f;
-        view.FarClip = 600f;
+        view.FarClip = 400f;
         camera.AddComponent<CameraDrift>().centre = CameraCentre;
 
         var sun = s.Create("Sun").AddComponent<Light>();
