@@ -31,7 +31,7 @@ internal static class LevelListPanels
         var stars = new SceneObject[LevelNumbers.Stages];
         for (int stage = 1; stage <= LevelNumbers.Stages; stage++)
         {
-            var panel = MenuLook.Screen(s, canvas, MenuPanelNames.LevelList(stage), $"STAGE {stage}: {StageSelectPanel.StageNames[stage - 1]}");
+            var panel = MenuLook.Page(s, canvas, MenuPanelNames.LevelList(stage), $"STAGE {stage}: {StageSelectPanel.StageNames[stage - 1]}");
             panels[stage - 1] = panel;
             var (count, star) = Progress(s, panel);
             stars[stage - 1] = star;

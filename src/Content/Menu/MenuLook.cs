@@ -12,7 +12,7 @@ internal static class MenuLook
     private static readonly Vector2 BackSize = new(110f, 110f);
 
     /// <summary>A hidden full-screen panel over a dimmed world, with its title at the top; it holds the keyboard focus.</summary>
-    public static SceneObject Screen(SceneManager s, SceneObject canvas, string name, string title)
+    public static SceneObject Page(SceneManager s, SceneObject canvas, string name, string title)
     {
         var panel = UiKit.Fill(s, name, canvas);
         var backing = UiKit.Backing(panel, Palette.Dim, radius: 0f, blocksPointer: true);

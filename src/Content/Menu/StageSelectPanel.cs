@@ -20,7 +20,7 @@ internal static class StageSelectPanel
 
     public static void Build(SceneManager s, SceneObject canvas, MenuManager m)
     {
-        var panel = MenuLook.Screen(s, canvas, "Scenepanel", "SELECT A STAGE");
+        var panel = MenuLook.Page(s, canvas, "Scenepanel", "SELECT A STAGE");
         m.Scenepanel = panel;
 
         // Position 1 shows stage 1 at the left; 0 the last stage at the right.

@@ -6,13 +6,12 @@ namespace Bowshot.Content;
 /// <summary>
 /// Settings during play: a gear button on the pause card opens the settings panel in place of the
 /// pause panel, and its back button (or Esc) brings the pause panel back; play stays paused all the
-/// while. The panel's switches drive the one music track of play, which this builder makes.
+/// while. The panel's switches drive the one music track of play, which this builder makes; it plays
+/// at the music volume setting.
 /// </summary>
 internal static class PlaySettingsPanel
 {
     public const string PanelName = "SettingsPanel";
-
-    private const float PlayMusicVolume = 0.55f;
 
     public static void Build(SceneManager s, SceneObject canvas, SceneObject pausePanel, SceneObject pauseCard)
     {
@@ -20,7 +19,6 @@ internal static class PlaySettingsPanel
         var track = music.AddComponent<AudioPlayer>();
         track.Clip = GameAssets.Sounds.PlayMusic;
         track.Loop = true;
-        track.Volume = PlayMusicVolume;
 
         SceneObject? settings = null;
         settings = SettingsCard.Build(s, canvas, PanelName, music, () =>
