@@ -13,9 +13,12 @@ public sealed class scene2 : Component
     {
         yield return LoadWait;
         string next = Prefs.GetString(PreferenceKeys.LevelName);
-        if (Scenes.BuildList.IndexOf(next) < 0)
+        string? why = next.Length == 0 ? $"No scene is stored under \"{PreferenceKeys.LevelName}\" for the loading screen to open"
+            : Scenes.BuildList.IndexOf(next) < 0 ? $"The loading screen was asked for the scene \"{next}\", which the build does not have"
+            : null;
+        if (why is not null)
         {
-            Log.Warning($"The loading screen was asked for the scene \"{next}\", which the build does not have; going back to \"{SceneNames.LoadingScene1}\".");
+            Log.Warning($"{why}; going back to \"{SceneNames.LoadingScene1}\".");
             next = SceneNames.LoadingScene1;
         }
 

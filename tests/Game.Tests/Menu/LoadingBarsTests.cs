@@ -84,7 +84,8 @@ public sealed class LoadingBarsTests : GameTest
         run.Seconds(3.1);
 
         Assert.Equal("LoadingBars/scene1", run.Scene);
-        Assert.Contains(run.Runtime.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($"\"{stored ?? ""}\"") && l.Text.Contains("LoadingBars/scene1"));
+        string named = string.IsNullOrEmpty(stored) ? "\"LevelName\"" : $"\"{stored}\"";
+        Assert.Contains(run.Runtime.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(named) && l.Text.Contains("going back to \"LoadingBars/scene1\""));
         Assert.Empty(run.Errors());
     }
 }
