@@ -6,9 +6,10 @@ using Bowshot.Engine.Desktop;
 using Bowshot.Game;
 
 // The real menu in a 1280 × 720 window without vsync: its frame times after a warm-up (allocations
-// are measured headless, with the program's --stats), then level 1-1 chosen as its button does, timing the load from the end of the menu's
-// last frame (its loading panel on screen) to the end of the first gameplay frame drawn. The round
-// trip back to the menu and into the level is repeated, so the first load and later ones both show.
+// are measured headless, with the program's --stats), then level 1-1 chosen as its button does,
+// timing the load from the end of the menu's last frame (its loading panel on screen) to the end of
+// the first gameplay frame drawn. The round trip back to the menu and into the level is repeated, so
+// the first load and later ones both show.
 const int WarmUpFrames = 120;
 const int MeasuredFrames = 600;
 const int Loads = 4;

@@ -38,6 +38,5 @@ internal static class MenuScene
         LevelListPanels.Build(s, canvas, m, board);
         DialogPanels.Exit(s, canvas, m);
         DialogPanels.Loading(s, canvas, m);
-        s.Create("Preparer").AddComponent<PrepareScene>().sceneName = SceneNames.GamePlay;
     }
 }

@@ -152,7 +152,6 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        Scenes.FinishPreparation();
         Physics.Dispose();
         Audio.Dispose();
         Log.Dispose();

@@ -12,7 +12,7 @@ namespace Bowshot.Engine;
 /// of the next frame. Either way the old scene's objects go (except those kept across loads) and the
 /// new scene's builder runs; the preference store is saved as the load takes effect.
 /// </remarks>
-public sealed partial class SceneManager
+public sealed class SceneManager
 {
     private readonly Runtime runtime;
     private readonly List<SceneObject> roots = [];
@@ -360,8 +360,6 @@ public sealed partial class SceneManager
         int index = pendingIndex;
         pendingIndex = -1;
         var definition = BuildList[index];
-        FinishPreparation();
-        MarkBuilt(definition);
 
         runtime.Prefs.Save();
         foreach (var root in roots.ToArray())
