@@ -1,6 +1,7 @@
 using Bowshot.Content;
 using Bowshot.Engine;
 using Bowshot.Engine.Desktop;
+using Bowshot.Game;
 
 namespace Bowshot;
 
@@ -85,7 +86,7 @@ public static class GameLauncher
             {
                 Width = options.Width,
                 Height = options.Height,
-                Fullscreen = options.Fullscreen,
+                Fullscreen = options.Fullscreen || PreferenceKeys.IsSet(runtime.Prefs.GetInt(DesktopPreferenceKeys.FullScreen)),
                 Frames = options.Frames,
                 Script = script,
                 ScreenshotPath = options.ScreenshotPath,
@@ -99,6 +100,9 @@ public static class GameLauncher
 
         using (host)
         {
+            host.ShowDebugOverlay = PreferenceKeys.IsSet(runtime.Prefs.GetInt(DesktopPreferenceKeys.FrameFigures));
+            var follower = new ScreenFollower(host, runtime);
+            host.AfterFrame = _ => follower.Follow();
             StartGame(runtime, firstScene, options, data);
             return Finish(runtime, options, stats: host.Run(), output);
         }

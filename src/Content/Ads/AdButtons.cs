@@ -13,9 +13,9 @@ internal static class AdButtons
     private static readonly Vector2 Size = new(460f, 100f);
 
     /// <summary>A "MORE GAMES" button under <paramref name="parent"/> that shows a house interstitial.</summary>
-    public static Button MoreGames(SceneManager scenes, SceneObject parent, Vector2 anchor, Vector2 position)
+    public static Button MoreGames(SceneManager scenes, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var button = UiKit.Button(scenes, "MoreGames", parent, "MORE GAMES", null, anchor, position, Size, Palette.Quiet, Sprite.Plus);
+        var button = UiKit.Button(scenes, "MoreGames", parent, "MORE GAMES", null, anchor, position, size, Palette.Quiet, Sprite.Plus);
         button.OnClick = button.SceneObject.AddComponent<adsshow>().primoads;
         return button;
     }

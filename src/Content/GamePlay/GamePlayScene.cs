@@ -6,7 +6,8 @@ namespace Bowshot.Content;
 
 /// <summary>
 /// The gameplay scene: four stage areas, the player with the bow, the target templates, the HUD and
-/// panels, and the level director that builds the chosen level from them.
+/// panels (the pause panel's settings bring the music track), and the level director that builds the
+/// chosen level from them.
 /// </summary>
 internal static class GamePlayScene
 {
@@ -75,11 +76,6 @@ internal static class GamePlayScene
         var follower = directorObject.AddComponent<ArrowCamera>();
         follower.bow = rig.Bow;
         follower.cameraTemplate = ActionCamera(s, templates);
-        var music = s.Create("Music").AddComponent<AudioPlayer>();
-        music.Clip = sounds.PlayMusic;
-        music.Loop = true;
-        music.Volume = 0.55f;
-        music.PlayOnAwake = true;
     }
 
     private static void Surroundings(SceneManager s, PlayerRig rig)

@@ -34,6 +34,7 @@ internal static class PanelBuilder
         d.Ptime = UiKit.Text(s, "Ptime", card, "", UiKit.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(880f, 130f), color: Palette.SoftText);
         d.Ptime.Wrap = true;
         Row(s, card, ("RESUME", d.Resume, Palette.Success, Sprite.Play), ("RESTART", d.Restart, Palette.Action, Sprite.Restart), ("MENU", d.Menu, Palette.Quiet, Sprite.Home));
+        PlaySettingsPanel.Build(s, canvas, panel, card);
     }
 
     private static void Escape(SceneManager s, SceneObject canvas, GameManager d)

@@ -7,7 +7,14 @@ public sealed class Screen
 
     public int Height { get; private set; } = 720;
 
+    /// <summary>Whether the window is full screen now, as the host last found it.</summary>
     public bool Fullscreen { get; internal set; }
+
+    /// <summary>Whether the game wants the window full screen. A window host follows it, and sets it when the player's own key (F11) changes the window.</summary>
+    public bool WantsFullscreen { get; set; }
+
+    /// <summary>Whether the game wants the frame figures shown over it. A window host follows it, and sets it when the player's own key (F3) changes them.</summary>
+    public bool WantsFigures { get; set; }
 
     public void Resize(int width, int height)
     {

@@ -1,12 +1,15 @@
 namespace Bowshot.Engine;
 
-/// <summary>A picture widget: a sprite drawn by our own code, tinted. A disabled image is not drawn.</summary>
+/// <summary>A picture widget: a sprite or a <see cref="Picture"/> drawn by our own code, tinted. A disabled image is not drawn.</summary>
 public sealed class Image : Widget
 {
     /// <summary>The tint: the sprite's colour multiplied by this.</summary>
     public Color Color { get; set; } = Color.White;
 
     public Sprite Sprite { get; set; } = Sprite.Rectangle;
+
+    /// <summary>Art drawn in place of <see cref="Sprite"/> when set.</summary>
+    public IPicture? Picture { get; set; }
 
     /// <summary>Corner radius of <see cref="Sprite.RoundedRectangle"/>, in reference pixels.</summary>
     public float CornerRadius { get; set; } = 16f;
@@ -29,6 +32,12 @@ public sealed class Image : Widget
         }
 
         var color = Color * tint;
+        if (Picture is not null)
+        {
+            Picture.Paint(painter, Rect, color);
+            return;
+        }
+
         if (Sprite == Sprite.Gradient)
         {
             painter.FillGradient(Rect, color, BottomColor * tint);
@@ -38,5 +47,5 @@ public sealed class Image : Widget
         SpritePainter.Paint(painter, Sprite, Rect, color, CornerRadius * Scale);
     }
 
-    protected internal override object? DescribeState() => new { sprite = Sprite.ToString(), color = Color.ToString(), enabled = Enabled };
+    protected internal override object? DescribeState() => new { sprite = Picture?.GetType().Name ?? Sprite.ToString(), color = Color.ToString(), enabled = Enabled };
 }

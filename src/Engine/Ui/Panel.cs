@@ -3,7 +3,10 @@ namespace Bowshot.Engine;
 /// <summary>
 /// A group of widgets shown and hidden through its object's active flag, with an optional
 /// background. A panel that <see cref="BlocksPointer"/> stops presses from reaching widgets below it
-/// (a modal dialog); otherwise presses pass through its empty parts.
+/// (a modal dialog); otherwise presses pass through its empty parts. A panel that is a
+/// <see cref="FocusScope"/> keeps keyboard and pad navigation to itself while it is the topmost one
+/// shown, and takes the focus for its first focusable widget when it appears; Esc or the pad's east
+/// button presses the <see cref="BackButton"/> of the topmost shown panel that has one.
 /// </summary>
 public sealed class Panel : Widget
 {
@@ -14,6 +17,15 @@ public sealed class Panel : Widget
     public float CornerRadius { get; set; }
 
     public bool BlocksPointer { get; set; }
+
+    /// <summary>
+    /// While this is the topmost scope shown, Tab and the arrows walk only the widgets inside it; when
+    /// it becomes the topmost, its first focusable widget (in drawing order) takes the focus.
+    /// </summary>
+    public bool FocusScope { get; set; }
+
+    /// <summary>The button that Esc and the pad's east button press while this is the topmost shown panel with one, or null.</summary>
+    public Button? BackButton { get; set; }
 
     internal override bool CatchesPointer => Enabled && BlocksPointer;
 

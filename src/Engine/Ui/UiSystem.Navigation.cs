@@ -45,6 +45,11 @@ public sealed partial class UiSystem
             return;
         }
 
+        if (input.WasPressed(Key.Escape) || input.WasPressed(PadButton.East))
+        {
+            PressBackButton();
+        }
+
         if (input.WasPressed(Key.Tab))
         {
             bool back = input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift);
@@ -137,18 +142,55 @@ public sealed partial class UiSystem
         return Vector2.Zero;
     }
 
+    /// <summary>
+    /// Lists the widgets navigation may reach (those of the topmost focus scope, or all when none is
+    /// shown) and, when another scope has come to the top, gives the focus to its first widget.
+    /// </summary>
+    private void FollowFocusScope()
+    {
+        navigable.Clear();
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            if (topScope is null || selectableScopes[i] == topScope)
+            {
+                navigable.Add(selectables[i]);
+            }
+        }
+
+        if (topScope == followedScope)
+        {
+            return;
+        }
+
+        // Not scrolled into sight: a list that opens scrolled to where the player left off stays there.
+        followedScope = topScope;
+        if (topScope is not null && navigable.Count > 0)
+        {
+            SetFocus(navigable[0], reveal: false);
+        }
+    }
+
+    private void PressBackButton()
+    {
+        var back = backPanel?.BackButton;
+        if (back is not null && back.IsAlive && back.LayoutStamp == stamp && back.CanPress)
+        {
+            back.Click();
+        }
+    }
+
     private void StepFocusInOrder(int step)
     {
         FocusVisible = true;
-        int count = selectables.Count;
+        int count = navigable.Count;
         if (count == 0)
         {
             return;
         }
 
-        int at = Focused is null ? -1 : selectables.IndexOf(Focused);
+        int at = Focused is null ? -1 : navigable.IndexOf(Focused);
         int next = at < 0 ? (step > 0 ? 0 : count - 1) : ((at + step) % count + count) % count;
-        SetFocus(selectables[next]);
+        SetFocus(navigable[next]);
     }
 
     /// <summary>An arrow: a focused slider uses it along its axis; otherwise the focus goes to the nearest widget that way.</summary>
@@ -156,11 +198,11 @@ public sealed partial class UiSystem
     {
         FocusVisible = true;
         var from = Focused;
-        if (from is null)
+        if (from is null || !navigable.Contains(from))
         {
-            if (selectables.Count > 0)
+            if (navigable.Count > 0)
             {
-                SetFocus(selectables[0]);
+                SetFocus(navigable[0]);
             }
 
             return;
@@ -171,12 +213,23 @@ public sealed partial class UiSystem
             return;
         }
 
+        // A widget within 45 degrees of the way pressed comes before one further off to the side,
+        // however near: a row's next switch before the button below it.
+        var best = NearestThatWay(from, direction, withinCone: true) ?? NearestThatWay(from, direction, withinCone: false);
+        if (best is not null)
+        {
+            SetFocus(best);
+        }
+    }
+
+    private Widget? NearestThatWay(Widget from, Vector2 direction, bool withinCone)
+    {
         var origin = from.Rect.Centre;
         Widget? best = null;
         float bestScore = float.MaxValue;
-        for (int i = 0; i < selectables.Count; i++)
+        for (int i = 0; i < navigable.Count; i++)
         {
-            var candidate = selectables[i];
+            var candidate = navigable[i];
             if (candidate == from)
             {
                 continue;
@@ -184,12 +237,12 @@ public sealed partial class UiSystem
 
             var offset = candidate.Rect.Centre - origin;
             float forward = Vector2.Dot(offset, direction);
-            if (forward <= 0.5f)
+            float sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (forward <= 0.5f || (withinCone && sideways > forward))
             {
                 continue;
             }
 
-            float sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
             float score = forward + sideways * SidewaysWeight;
             if (score < bestScore)
             {
@@ -198,10 +251,7 @@ public sealed partial class UiSystem
             }
         }
 
-        if (best is not null)
-        {
-            SetFocus(best);
-        }
+        return best;
     }
 
     /// <summary>Moves the focus; with <paramref name="reveal"/> a widget in a scroll view is scrolled into sight (navigation does, a pointer press does not).</summary>

@@ -10,6 +10,8 @@ namespace Bowshot.Engine;
 /// Tab and Shift+Tab walk the focusable widgets in drawing order; the arrows, the pad's directions and
 /// its left stick move the focus to the nearest widget that way (along a focused slider they move its
 /// value); Enter, Space and the pad's south button hold the focused button down and click it when let go.
+/// While a <see cref="Panel.FocusScope"/> is shown, navigation keeps to the topmost one; Esc and the
+/// pad's east button press the topmost shown <see cref="Panel.BackButton"/>.
 /// While the game captures the cursor for aiming, the interface takes no pointer, key or pad input;
 /// scripted clicks still work. While a modal canvas is up (<see cref="Canvas.Modal"/>) only it and the
 /// canvases above it take input, and Esc or the pad's east button calls its <see cref="Canvas.OnCancel"/>.
@@ -20,8 +22,15 @@ public sealed partial class UiSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<Widget> hits = [];
     private readonly List<Widget> selectables = [];
+    private readonly List<Panel?> selectableScopes = [];
+    private readonly List<Widget> navigable = [];
     private int canvasSequence;
     private long stamp;
+
+    // The topmost focus scope and back-button panel of the last layout, and the scope navigation last followed.
+    private Panel? topScope;
+    private Panel? backPanel;
+    private Panel? followedScope;
 
     internal UiSystem(Runtime runtime)
     {
@@ -79,6 +88,7 @@ public sealed partial class UiSystem
     internal void Update()
     {
         Layout();
+        FollowFocusScope();
         RunScriptedClicks();
         RoutePointer();
         RouteNavigation();
@@ -108,6 +118,9 @@ public sealed partial class UiSystem
         stamp++;
         hits.Clear();
         selectables.Clear();
+        selectableScopes.Clear();
+        topScope = null;
+        backPanel = null;
         SortCanvases();
         int modal = TopmostModalIndex();
         ModalCanvas = modal >= 0 ? canvases[modal] : null;
@@ -124,11 +137,16 @@ public sealed partial class UiSystem
             }
 
             canvas.Fit(width, height);
-            Place(canvas.Transform, canvas.Rect, canvas.Rect, canvas.Scale, null, takesInput: i >= inputFrom);
+            Place(canvas.Transform, canvas.Rect, canvas.Rect, canvas.Scale, null, null, takesInput: i >= inputFrom);
         }
     }
 
-    private void Place(Transform node, Rect parentRect, Rect clip, float scale, ScrollView? parentView, bool takesInput)
+    /// <summary>
+    /// Places <paramref name="node"/>'s tree. <paramref name="scope"/> is the nearest focus scope above it;
+    /// only trees that <paramref name="takesInput"/> (not under a modal canvas) list focusable widgets,
+    /// focus scopes and back buttons.
+    /// </summary>
+    private void Place(Transform node, Rect parentRect, Rect clip, float scale, ScrollView? parentView, Panel? scope, bool takesInput)
     {
         var obj = node.SceneObject;
         if (!obj.IsAlive || !obj.ActiveSelf)
@@ -153,6 +171,24 @@ public sealed partial class UiSystem
             }
         }
 
+        // A scope panel holds the widgets on its own object as well as those below it.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (takesInput && components[i] is Panel panel && panel.Enabled)
+            {
+                if (panel.FocusScope)
+                {
+                    scope = panel;
+                    topScope = panel;
+                }
+
+                if (panel.BackButton is not null)
+                {
+                    backPanel = panel;
+                }
+            }
+        }
+
         ScrollView? view = null;
         for (int i = 0; i < components.Count; i++)
         {
@@ -171,6 +207,7 @@ public sealed partial class UiSystem
             if (takesInput && widget.IsSelectable)
             {
                 selectables.Add(widget);
+                selectableScopes.Add(scope);
             }
 
             if (widget is ScrollView sv && sv.ClipsChildren)
@@ -183,7 +220,7 @@ public sealed partial class UiSystem
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Place(children[i], rect, childClip, scale, view, takesInput);
+            Place(children[i], rect, childClip, scale, view, scope, takesInput);
         }
     }
 

@@ -5,4 +5,7 @@ public static class BuildSettings
 {
     /// <summary>This game's store page, opened by the rating requests of the gameplay scene.</summary>
     public const string StorePageLink = "https://store.example.com/apps/bowshot";
+
+    /// <summary>The store page of our other archery game, opened by the menu's rate button.</summary>
+    public const string OtherGameStorePageLink = "https://store.example.com/apps/bowshot-field";
 }

@@ -19,6 +19,12 @@ public sealed class AimControls : Component
     /// </summary>
     public const float DegreesPerPixel = 0.12f;
 
+    /// <summary>The process-wide mouse aim speed: a factor on <see cref="DegreesPerPixel"/>.</summary>
+    public static float MouseSpeed = 1f;
+
+    /// <summary>The process-wide choice to turn the aim down when the mouse or stick goes up.</summary>
+    public static bool InvertVertical;
+
     // Keys and stick turn at this rate at full deflection, slow enough to aim with alone.
     private const float KeyDegreesPerSecond = 60f;
     private const float StickDegreesPerSecond = 120f;
@@ -55,7 +61,7 @@ public sealed class AimControls : Component
         var delta = Vector2.Zero;
         if (captured)
         {
-            delta += new Vector2(Input.MouseDelta.X, -Input.MouseDelta.Y) * DegreesPerPixel;
+            delta += new Vector2(Input.MouseDelta.X, -Input.MouseDelta.Y) * (DegreesPerPixel * MouseSpeed);
         }
 
         // A panel that has the keyboard takes the arrows for its focus: they must not turn the view behind it.
@@ -71,7 +77,7 @@ public sealed class AimControls : Component
             }
         }
 
-        LookDelta = delta;
+        LookDelta = InvertVertical ? delta with { Y = -delta.Y } : delta;
         FireHeld = (fireButton is not null && fireButton.IsHeld)
             || (captured && (Input.IsDown(MouseButton.Left) || Input.IsDown(Key.Space)))
             || Input.Axis(PadAxis.RightTrigger) > TriggerPressed;

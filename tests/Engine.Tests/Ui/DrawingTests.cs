@@ -220,4 +220,26 @@ public sealed class DrawingTests
 
         Assert.All(calls, c => Assert.Equal((0f, 0f, 0.5f), (c.Color.G, c.Color.B, c.Color.A)));
     }
+
+    [Fact]
+    public void An_image_with_a_picture_draws_the_picture_in_its_rectangle_and_tint_instead_of_its_sprite()
+    {
+        using var ui = new UiScene();
+        var image = ui.Box("Card", new Vector2(100f, 100f), new Vector2(300f, 200f)).AddComponent<Image>();
+        image.Sprite = Sprite.Star;
+        image.Color = new Color(1f, 1f, 1f, 0.5f);
+        image.Picture = new HalfPicture();
+        ui.Frame();
+
+        var calls = ui.Draw().Calls;
+
+        var only = Assert.Single(calls);
+        Assert.Equal((nameof(IUiPainter.FillRect), new Rect(100f, 100f, 150f, 200f), 0.5f), (only.Kind, only.Box, only.Color.A));
+    }
+
+    /// <summary>Fills the left half of its rectangle in the tint.</summary>
+    private sealed class HalfPicture : IPicture
+    {
+        public void Paint(IUiPainter painter, Rect rect, Color tint) => painter.FillRect(rect with { Width = rect.Width * 0.5f }, tint);
+    }
 }

@@ -91,6 +91,25 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void An_arrow_prefers_a_widget_that_way_to_a_nearer_one_off_to_the_side_and_falls_back_to_it()
+    {
+        using var ui = new UiScene();
+        // A settings row: a switch, its neighbour far to the right, and a back button below and between them.
+        var left = ui.CountingButton("Left", new Vector2(100f, 100f), new Vector2(200f, 80f)).Button;
+        var right = ui.CountingButton("Right", new Vector2(1300f, 100f), new Vector2(200f, 80f)).Button;
+        var back = ui.CountingButton("Back", new Vector2(250f, 300f), new Vector2(200f, 80f)).Button;
+        ui.Frame();
+        ui.Runtime.Ui.Focus(left);
+
+        ui.Tap(Key.Right);
+        Assert.Same(right, ui.Runtime.Ui.Focused);
+
+        // Down from the far switch: nothing lies within 45 degrees, so the back button off to the side.
+        ui.Tap(Key.Down);
+        Assert.Same(back, ui.Runtime.Ui.Focused);
+    }
+
+    [Fact]
     public void A_held_arrow_repeats_after_a_pause()
     {
         using var ui = new UiScene();

@@ -174,7 +174,8 @@ public sealed class AdsIdsTests : GameTest
     {
         using var run = new AdsRun();
         run.Display.LoadDelay = NeverArrives;
-        run.Frames(1);
+        // The start-up frame, then the menu's first, which sets the time scale to 1 as it starts.
+        run.Frames(2);
         var interstitial = run.Broker.interstitialAd!;
         Assert.Equal(1, interstitial.LoadsUnderWay);
 

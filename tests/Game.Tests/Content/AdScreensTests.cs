@@ -8,7 +8,8 @@ namespace Bowshot.Game.Tests.Content;
 /// <summary>The ads as a player meets them in the real scenes: only behind the buttons that say so, over a frozen game.</summary>
 public sealed class AdScreensTests : GameTest
 {
-    private const string MoreGames = "Canvas/MoreGames";
+    private const string MoreGames = "Canvas/MenuPanel/Column/MoreGames";
+    private const string Level11 = "Canvas/S1LevelSelectionpanel/LevelList/Content/Level11";
 
     private static AdsRun AtTheMenuWithAdsLoaded()
     {
@@ -17,6 +18,17 @@ public sealed class AdScreensTests : GameTest
         run.Seconds(1.5f);
         Assert.Equal(SceneNames.Menu, run.Runtime.Scenes.ActiveName);
         return run;
+    }
+
+    /// <summary>From the main menu to level 1-1 as a player goes: Play, the first stage, Continue, 1-1.</summary>
+    private static void StartLevel11(AdsRun run)
+    {
+        run.Click("Canvas/MenuPanel/Column/Play");
+        run.Click("Canvas/Scenepanel/StageList/Content/Stage1");
+        run.Click("Canvas/Scenepanel/Info/ContinueButton");
+        run.Click(Level11);
+        run.Frames(3);
+        Assert.Equal(SceneNames.GamePlay, run.Runtime.Scenes.ActiveName);
     }
 
     private static GameManager Director(AdsRun run) => run.Runtime.Scenes.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
@@ -52,7 +64,7 @@ public sealed class AdScreensTests : GameTest
         Assert.Equal(1, run.Runtime.Log.Count(adsshow.InterstitialLogLine));
 
         // The menu's buttons sit behind the ad: a click on one does nothing.
-        run.Frames(1, i => i.AddClick("Canvas/Level11"));
+        run.Frames(1, i => i.AddClick("Canvas/MenuPanel/Column/Play"));
         run.Frames(3);
         Assert.Equal(SceneNames.Menu, run.Runtime.Scenes.ActiveName);
 
@@ -64,8 +76,7 @@ public sealed class AdScreensTests : GameTest
     public void The_lost_level_panels_watch_an_ad_button_plays_the_video_which_escape_closes_once_it_has_played()
     {
         using var run = AtTheMenuWithAdsLoaded();
-        run.Click("Canvas/Level11");
-        run.Frames(1);
+        StartLevel11(run);
         Director(run).PanelSelect(PanelNames.GameOverPanel);
         run.Frames(1);
 
@@ -85,7 +96,7 @@ public sealed class AdScreensTests : GameTest
     public void Under_an_ad_the_gameplay_scene_takes_no_aim_fire_pause_or_leave_and_afterwards_it_does()
     {
         using var run = AtTheMenuWithAdsLoaded();
-        run.Click("Canvas/Level11");
+        StartLevel11(run);
         run.Frames(30);
         var director = Director(run);
         var camera = run.Runtime.Scenes.FindWithTag(Camera.MainCameraTag)!.Transform;

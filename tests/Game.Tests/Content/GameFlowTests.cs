@@ -6,9 +6,10 @@ namespace Bowshot.Game.Tests.Content;
 /// <summary>From the start-up scene through the menu into play, on the real scenes.</summary>
 public sealed class GameFlowTests : GameTest
 {
-    private static Runtime StartGame(string? scene = null)
+    private static Runtime StartGame(string? scene = null, Action<PreferenceStore>? prefs = null)
     {
         var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
+        prefs?.Invoke(runtime.Prefs);
         runtime.Start(scene);
         return runtime;
     }
@@ -26,11 +27,21 @@ public sealed class GameFlowTests : GameTest
     [Fact]
     public void TheStartUpSceneHandsOverToTheMenuWhoseLevelButtonStartsThatLevel()
     {
-        using var runtime = StartGame();
+        using var runtime = StartGame(prefs: p =>
+        {
+            p.SetInt("S2unlock", 1);
+            p.SetInt("S2Level3", 1);
+        });
         Frames(runtime, 2);
         Assert.Equal(SceneNames.Menu, runtime.Scenes.ActiveName);
 
-        Frames(runtime, 1, i => i.AddClick("Canvas/Level23"));
+        foreach (var button in new[] { "Canvas/MenuPanel/Column/Play", "Canvas/Scenepanel/StageList/Content/Stage2", "Canvas/Scenepanel/Info/ContinueButton" })
+        {
+            Frames(runtime, 1, i => i.AddClick(button));
+            Frames(runtime, 1);
+        }
+
+        Frames(runtime, 1, i => i.AddClick("Canvas/S2LevelSelectionpanel/LevelList/Content/Level23"));
         Frames(runtime, 2);
         Assert.Equal(SceneNames.GamePlay, runtime.Scenes.ActiveName);
         Assert.Equal(23, LevelSelection.LevelSelected);
@@ -44,10 +55,11 @@ public sealed class GameFlowTests : GameTest
     public void TheMenusEndlessButtonStartsEndlessModeOnItsLayout()
     {
         using var runtime = StartGame(SceneNames.Menu);
-        Frames(runtime, 1, i => i.AddClick("Canvas/Endless2"));
+        Frames(runtime, 1);
+        Frames(runtime, 1, i => i.AddClick("Canvas/MenuPanel/Column/EndLess"));
         Frames(runtime, 2);
         Assert.Equal(SceneNames.GamePlay, runtime.Scenes.ActiveName);
-        Assert.Equal((0, true, 2), (LevelSelection.LevelSelected, MenuManager.Endless, MenuManager.EndlessNo));
+        Assert.Equal((0, true, 1), (LevelSelection.LevelSelected, MenuManager.Endless, MenuManager.EndlessNo));
         Assert.Equal(200, runtime.Scenes.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!.WeaponFire.ammo);
     }
 

@@ -38,11 +38,15 @@ public sealed class SceneWarmUpTests : GameTest
     public void ALevelChosenInTheMenuWhileTheStagesWarmUpStartsOnItsStageOnceTheyAreDone()
     {
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
+        // Level 2-3 is open, and the menu opens on stage 2's level list as after playing there.
+        runtime.Prefs.SetInt("S2Level3", 1);
+        MenuManager.Complete = 2;
         SceneWarmUp.Begin(runtime, SceneNames.Menu);
         runtime.Start(SceneNames.Menu);
+        runtime.Frame(1f / 60f);
 
         runtime.Input.BeginFrame();
-        runtime.Input.AddClick("Canvas/Level23");
+        runtime.Input.AddClick("Canvas/S2LevelSelectionpanel/LevelList/Content/Level23");
         runtime.Frame(1f / 60f);
         var clock = Stopwatch.StartNew();
         while (runtime.Scenes.ActiveName == SceneNames.Menu && clock.Elapsed < TimeSpan.FromSeconds(30))

@@ -1,3 +1,6 @@
+using Bowshot.FirstPerson;
+using Bowshot.TouchControls;
+
 namespace Bowshot.Game.Tests;
 
 /// <summary>The game's process-wide values, put back to how a fresh process starts.</summary>
@@ -16,5 +19,8 @@ public static class ClassWideValues
         ScrolToNextLevel.S3LevelCompleted = 0;
         ScrolToNextLevel.S4LevelCompleted = 0;
         AdsIds.Instance = null;
+        CameraLook.Sensitivity = 0.35f;
+        AimControls.MouseSpeed = 1f;
+        AimControls.InvertVertical = false;
     }
 }
