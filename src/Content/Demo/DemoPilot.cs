@@ -21,9 +21,6 @@ public sealed class DemoPilot : Component
     // The view must stand this close to the aim before the bow is let go, in degrees.
     private const float ReleaseTolerance = 0.08f;
 
-    // Sails turn their targets at a few metres a second squared; anything sharper is a mover turning back.
-    private const float MaxLedAcceleration = 12f;
-
     // Targets further than this off the current heading wait until nearer ones are done.
     private const float MaxTurn = 75f;
 
@@ -33,9 +30,7 @@ public sealed class DemoPilot : Component
     private SceneObject? lastShot;
     private float resultShownAt = float.NaN;
     private float waitUntil;
-    private Vector3 lastAimPoint;
-    private Vector3 lastVelocity;
-    private bool hadVelocity;
+    private readonly TargetMotion motion = new();
     private long lastAimFrame;
     private float lastYaw;
     private float lastPitch;
@@ -96,21 +91,16 @@ public sealed class DemoPilot : Component
             return;
         }
 
-        // Motion is measured between consecutive frames only: a sample from before a shot's flight is stale.
+        // Motion is measured over consecutive frames only: a sample from before a shot's flight is stale.
         bool sameTarget = target == lastTarget && lastAimFrame == Time.Frame - 1;
-        lastAimFrame = Time.Frame;
-        var velocity = sameTarget ? (aimPoint - lastAimPoint) / MathF.Max(Time.Delta, 1e-4f) : Vector3.Zero;
-        // A target on a turning sail curves: its change of velocity is led too, unless it is the jolt of a mover turning back.
-        var acceleration = sameTarget && hadVelocity ? (velocity - lastVelocity) / MathF.Max(Time.Delta, 1e-4f) : Vector3.Zero;
-        if (acceleration.Length() > MaxLedAcceleration)
+        if (!sameTarget)
         {
-            acceleration = Vector3.Zero;
+            motion.Reset();
         }
 
-        hadVelocity = sameTarget;
-        lastVelocity = velocity;
+        motion.Add(aimPoint, Time.NowPrecise);
+        lastAimFrame = Time.Frame;
         lastTarget = target;
-        lastAimPoint = aimPoint;
 
         var from = eye.Position + eye.Forward * bow.projSpawnForward;
         float speed = ArrowSpeed(bow);
@@ -128,8 +118,7 @@ public sealed class DemoPilot : Component
 
             // Lead a moving target by where it will be, counting the draw still to come.
             float stillToDraw = state == State.Drawing ? Math.Max(0f, bow.maxHoldTime - bow.fireHoldTimer) : bow.maxHoldTime;
-            float ahead = flight + stillToDraw + bow.releaseTime;
-            predicted = aimPoint + velocity * ahead + acceleration * (0.5f * ahead * ahead);
+            predicted = motion.Predict(flight + stillToDraw + bow.releaseTime);
         }
 
         if (!reachable)
