@@ -14,7 +14,8 @@ public sealed class DemoTests : GameTest
     [InlineData("--level", "41", "S4Level2")]
     public void TheDemoWinsTheFirstLevelOfEachStageAndUnlocksTheNext(string option, string value, string unlockKey)
     {
-        var (dump, saved) = RunDemo(option, value, frames: 3600);
+        // Each of these is won in well under 20 s.
+        var (dump, saved) = RunDemo(option, value, frames: 1200);
 
         Assert.Contains("Canvas/LevelCompletePanel", ActivePaths(dump));
         Assert.DoesNotContain("Canvas/GameOverPanel", ActivePaths(dump));

@@ -18,8 +18,9 @@ public sealed class SightLineTests : GameTest
     private const float SampleReach = 0.7f;
     private const int SampleRing = 8;
 
-    // A level's arrows can knock a chess piece back this many times.
+    // A level's arrows can knock a chess piece back this many times; a knocked piece slides for a second or so.
     private const int Knocks = 4;
+    private const float KnockSettle = 1.2f;
 
     public static TheoryData<int, int> Levels()
     {
@@ -45,14 +46,21 @@ public sealed class SightLineTests : GameTest
         runtime.Start(GameStart.Prepare(level == 0 ? null : level, endless == 0 ? null : endless));
         Step(runtime, 1);
         var hidden = new List<string>();
-        Watch(runtime, hidden);
+        if (runtime.AllComponents.Any(c => c is Mover or FANROATATION))
+        {
+            Watch(runtime, hidden);
+        }
+        else
+        {
+            Look(runtime, "at the start", hidden);
+        }
 
         if (Targets(runtime).Any(t => t.SceneObject.Name == "Piece"))
         {
             for (int knock = 0; knock < Knocks; knock++)
             {
                 KnockBackEveryChessPiece(runtime);
-                Step(runtime, (int)(2f / FrameTime));
+                Step(runtime, (int)(KnockSettle / FrameTime));
             }
 
             Look(runtime, $"after {Knocks} knocks", hidden);
