@@ -12,7 +12,9 @@ public sealed class PlayRun : IDisposable
 
     public const string MenuMarker = "MenuMarker";
 
-    public PlayRun(PlayScene? scene = null)
+    /// <param name="scene">The scene to build; the default one when null.</param>
+    /// <param name="audio">The sound output; the silent, recording one when null (then <see cref="Sounds"/> lists what played).</param>
+    public PlayRun(PlayScene? scene = null, IAudioOutput? audio = null)
     {
         Scene = scene ?? new PlayScene();
         Runtime = new Runtime(new RuntimeOptions
@@ -24,6 +26,7 @@ public sealed class PlayRun : IDisposable
                 new SceneDefinition(SceneNames.GamePlay, Scene.Build),
             ]),
             Links = Links,
+            AudioOutput = audio is null ? null : _ => audio,
         });
     }
 
