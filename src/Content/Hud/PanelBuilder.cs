@@ -113,6 +113,8 @@ internal static class PanelBuilder
         UiKit.Text(s, "Note", card, "You have won every level of every stage.", UiKit.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(960f, 70f), color: Palette.SoftText);
         Row(s, card, ("CONTINUE", () =>
         {
+            // The win started a "Complete" on every frame of its last second; those still waiting would bring the display back.
+            d.StopRoutine(nameof(GameManager.Complete));
             panel.SetActive(false);
             d.PanelSelect(PanelNames.LevelCompletePanel);
         }, Palette.Success, Sprite.Play));
