@@ -69,6 +69,28 @@ public sealed class DrawingTests
         Assert.Equal(y, text.Box.Y, 3);
     }
 
+    [Theory]
+    [InlineData("PLAY", false, 40f)]
+    [InlineData("PLAY", true, 40f)]
+    [InlineData("PLAY AGAIN", false, 40f)]
+    [InlineData("PLAY AGAIN", true, 30f)]
+    [InlineData("PLAY THE VILLAGE RANGE", true, 20f)]
+    public void A_label_that_shrinks_to_fit_draws_a_line_too_wide_for_it_smaller_but_never_below_half(string caption, bool shrink, float drawnSize)
+    {
+        // 40-pixel text measures 20 pixels a character; the box is 150 pixels wide.
+        using var ui = new UiScene();
+        var label = ui.Box("Caption", Vector2.Zero, new Vector2(150f, 60f)).AddComponent<Label>();
+        label.Text = caption;
+        label.FontSize = 40f;
+        label.ShrinkToFit = shrink;
+        ui.Frame();
+
+        var text = Assert.Single(ui.Draw().Texts);
+        Assert.Equal(drawnSize, text.FontSize, 3);
+        ui.Frame();
+        Assert.Equal(drawnSize, Assert.Single(ui.Draw().Texts).FontSize, 3);
+    }
+
     [Fact]
     public void A_wrapping_label_breaks_between_words_at_its_width_and_keeps_inner_blanks()
     {
