@@ -22,7 +22,9 @@ internal static class GamePlayScene
 
         var templates = s.Create("Templates");
         templates.SetActive(false);
-        var kit = new TemplateKit(s, templates, FloatingText(s, templates, "ScoreText", "", Palette.Text, 2f), FloatingText(s, templates, "ArrowAddedText", "+1 ARROW", Palette.Gold, 1.2f), HitEffect(s, templates), sounds);
+        // The bonus notice starts 4 m over the score and climbs away from it faster than both grow,
+        // so the two never touch, whatever the distance.
+        var kit = new TemplateKit(s, templates, FloatingText(s, templates, "ScoreText", "", Palette.Text, 0.8f), FloatingText(s, templates, "ArrowAddedText", "+1 ARROW", Palette.Gold, 2f), HitEffect(s, templates), sounds);
         var targets = TargetTemplates.Build(kit);
         var areas = StageAreas.Build(s);
         var rig = PlayerRig.Build(s, templates);
