@@ -22,6 +22,19 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private static readonly Material FallbackMaterial = new(Color.White) { Name = "Default" };
 
+    // A glow particle: white, opaque in its middle and fading to nothing at its rim.
+    private static readonly Texture GlowDot = Texture.Create("Particle glow", 32, 32, static (x, y) =>
+    {
+        float dx = (x + 0.5f) / 16f - 1f;
+        float dy = (y + 0.5f) / 16f - 1f;
+        float fade = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+        return new Color(1f, 1f, 1f, MathF.Min(1f, fade * fade * 2.2f));
+    });
+
+    // A flake is this much shorter than it is wide; edge-on it shows this share of its colour.
+    private const float FlakeShortSide = 0.7f;
+    private const float FlakeShadeLeast = 0.55f;
+
     /// <summary>Orders transparent surfaces so the farthest is drawn first.</summary>
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -193,11 +206,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         var bursts = list.Bursts;
         for (int b = 0; b < bursts.Count; b++)
         {
             var burst = bursts[b];
+            bool flake = burst.Shape == ParticleShape.Flake;
+            Rlgl.SetTexture(flake ? Rlgl.GetTextureIdDefault() : gpu.Get(GlowDot).Id);
             var c = RaylibConvert.ToRaylib(burst.Color);
             Rlgl.CheckRenderBatchLimit(4 * burst.Count);
             Rlgl.Begin(RlQuads);
@@ -210,7 +224,21 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
                 var r = right * (width * 0.5f);
                 var u = up * (width * 0.5f);
-                Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(opacity, 0f, 1f)));
+                float shade = 1f;
+                if (flake)
+                {
+                    // A flake turns in the picture plane and shows its face, then its edge, as it tumbles;
+                    // it catches the light as it faces the viewer.
+                    burst.GetTumble(i, out float angle, out float facing);
+                    float a = angle * Angles.DegToRad;
+                    var across = (right * MathF.Cos(a)) + (up * MathF.Sin(a));
+                    var along = (up * MathF.Cos(a)) - (right * MathF.Sin(a));
+                    r = across * (width * 0.5f * facing);
+                    u = along * (width * 0.5f * FlakeShortSide);
+                    shade = FlakeShadeLeast + ((1f - FlakeShadeLeast) * facing);
+                }
+
+                Rlgl.Color4ub((byte)(c.R * shade), (byte)(c.G * shade), (byte)(c.B * shade), (byte)(c.A * Math.Clamp(opacity, 0f, 1f)));
                 Corner(p - r + u, 0f, 0f);
                 Corner(p - r - u, 0f, 1f);
                 Corner(p + r - u, 1f, 1f);

@@ -134,6 +134,40 @@ public sealed class DesktopHostTests
         Assert.Equal(1, run.Runtime.Log.Count("No sound device could be opened; the game runs without sound."));
     }
 
+    [SkippableTheory]
+    [InlineData(ParticleShape.Glow)]
+    [InlineData(ParticleShape.Flake)]
+    public void A_glowing_particle_is_round_and_soft_and_a_flake_narrows_as_it_tumbles(ParticleShape shape)
+    {
+        // One still particle 2 m wide, 4 m ahead: about 170 pixels across at the middle of the view.
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.CameraAndSky(r);
+            var burst = r.Scenes.Create("Spark").AddComponent<ParticleBurst>();
+            burst.Transform.Position = new Vector3(0f, 0f, -4f);
+            (burst.Count, burst.Speed, burst.Gravity, burst.Size, burst.Lifetime, burst.Shape) = (1, 0f, 0f, 2f, 100f, shape);
+            burst.Color = TestScenes.BoxRed;
+        }, frames: 3).Run();
+
+        var picture = run.Picture;
+        if (shape == ParticleShape.Glow)
+        {
+            AssertRed(picture.GetPixel(320, 200));
+            // Inside the particle's square but outside its round: the sky shows.
+            AssertBlue(picture.GetPixel(320 + 70, 200 + 70));
+            AssertBlue(picture.GetPixel(320 - 70, 200 - 70));
+            return;
+        }
+
+        // A flake is never a full square: some of its square's corners show the sky.
+        int skyCorners = new[] { (70, 60), (-70, 60), (70, -60), (-70, -60) }.Count(o =>
+        {
+            var c = picture.GetPixel(320 + o.Item1, 200 + o.Item2);
+            return c.B > 0.6f && c.R < 0.3f;
+        });
+        Assert.True(skyCorners >= 2, $"{skyCorners} corners show the sky");
+    }
+
     [SkippableFact]
     public void Meshes_outside_the_view_are_not_drawn()
     {
