@@ -125,6 +125,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawBursts(camera, ref figures);
+        DrawTrails(camera, height, ref figures);
         DrawTexts(ref figures);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -251,6 +252,74 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Each trail as a ribbon turned to face the eye along its length, fading with its points' age,
+    /// kept between its least and most pixel widths on screen. Its edges are soft: the glow's middle
+    /// row runs across it.
+    /// </summary>
+    private void DrawTrails(Camera camera, int height, ref RenderFigures figures)
+    {
+        var trails = list.Trails;
+        if (trails.Count == 0)
+        {
+            return;
+        }
+
+        var eye = camera.Transform.Position;
+        // Metres that one pixel covers at one metre's distance.
+        float pixelAtOneMetre = 2f * MathF.Tan(camera.FieldOfView * 0.5f * Angles.DegToRad) / Math.Max(1, height);
+        Rlgl.SetTexture(gpu.Get(GlowDot).Id);
+        // Which way a ribbon's quads wind depends on where it runs: both faces are drawn.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int t = 0; t < trails.Count; t++)
+        {
+            var trail = trails[t];
+            var c = RaylibConvert.ToRaylib(trail.Color);
+            int count = trail.PointCount;
+            Rlgl.CheckRenderBatchLimit(4 * count);
+            Rlgl.Begin(RlQuads);
+            trail.TryGetPoint(0, out var from, out float fromAge);
+            for (int i = 1; i < count; i++)
+            {
+                trail.TryGetPoint(i, out var to, out float toAge);
+                var along = to - from;
+                var side = Vector3.Cross(along, eye - (from + to) * 0.5f);
+                if (side.LengthSquared() > 1e-12f)
+                {
+                    side = Vector3.Normalize(side);
+                    var a = side * HalfWidth(trail, Vector3.Distance(eye, from), pixelAtOneMetre);
+                    var b = side * HalfWidth(trail, Vector3.Distance(eye, to), pixelAtOneMetre);
+                    byte fromAlpha = (byte)(c.A * (1f - fromAge));
+                    byte toAlpha = (byte)(c.A * (1f - toAge));
+                    Rlgl.Color4ub(c.R, c.G, c.B, fromAlpha);
+                    Corner(from - a, 0f, 0.5f);
+                    Corner(from + a, 1f, 0.5f);
+                    Rlgl.Color4ub(c.R, c.G, c.B, toAlpha);
+                    Corner(to + b, 1f, 0.5f);
+                    Corner(to - b, 0f, 0.5f);
+                    figures.Vertices += 4;
+                }
+
+                from = to;
+                fromAge = toAge;
+            }
+
+            Rlgl.End();
+            figures.DrawCalls++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetTexture(0);
+    }
+
+    private static float HalfWidth(Trail trail, float distance, float pixelAtOneMetre)
+    {
+        float pixel = pixelAtOneMetre * distance;
+        return 0.5f * Math.Clamp(trail.Width, trail.MinPixelWidth * pixel, MathF.Max(trail.MinPixelWidth, trail.MaxPixelWidth) * pixel);
     }
 
     private void DrawTexts(ref RenderFigures figures)

@@ -168,6 +168,30 @@ public sealed class DesktopHostTests
         Assert.True(skyCorners >= 2, $"{skyCorners} corners show the sky");
     }
 
+    [SkippableTheory]
+    [InlineData(6f, 0.03f)]
+    [InlineData(60f, 0.001f)]
+    [InlineData(1.5f, 0.5f)]
+    public void A_trail_is_drawn_along_the_way_its_object_went_a_few_pixels_wide_near_or_far(float distance, float width)
+    {
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.CameraAndSky(r);
+            var arrow = r.Scenes.Create("Arrow");
+            arrow.Transform.Position = new Vector3(-0.3f * distance, 0f, -distance);
+            var trail = arrow.AddComponent<Trail>();
+            (trail.Width, trail.MinPixelWidth, trail.MaxPixelWidth, trail.Lifetime, trail.Color) = (width, 3f, 7f, 100f, TestScenes.BoxRed);
+            arrow.AddComponent<Slide>().step = new Vector3(0.05f * distance, 0f, 0f);
+        }, frames: 14).Run();
+
+        // The ribbon runs across the middle row from left of the centre to its right.
+        var picture = run.Picture;
+        int red = Enumerable.Range(-8, 17).Count(dy => IsRed(picture.GetPixel(320, 200 + dy)));
+        Assert.InRange(red, 2, 9);
+        Assert.True(IsRed(picture.GetPixel(250, 200)) || IsRed(picture.GetPixel(250, 199)) || IsRed(picture.GetPixel(250, 201)), "the ribbon does not reach left of the centre");
+        AssertBlue(picture.GetPixel(320, 120));
+    }
+
     [SkippableFact]
     public void Meshes_outside_the_view_are_not_drawn()
     {
@@ -214,6 +238,8 @@ public sealed class DesktopHostTests
         AssertRed(run.Picture.GetPixel(320, 200));
     }
 
+    private static bool IsRed(Color c) => c.R > 0.45f && c.G < 0.3f && c.B < 0.45f;
+
     internal static void AssertRed(Color c) => Assert.True(c.R > 0.45f && c.G < 0.2f && c.B < 0.2f, $"expected red, found {c}");
 
     internal static void AssertBlue(Color c) => Assert.True(c.B > 0.6f && c.R < 0.3f, $"expected sky blue, found {c}");
@@ -252,4 +278,12 @@ public sealed class DesktopHostTests
 
         protected override void OnApplicationQuit() => QuitHandled = true;
     }
+}
+
+/// <summary>Moves its object by the same step every frame.</summary>
+internal sealed class Slide : Component
+{
+    public Vector3 step;
+
+    protected override void Update() => Transform.Position += step;
 }

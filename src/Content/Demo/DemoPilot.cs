@@ -103,7 +103,8 @@ public sealed class DemoPilot : Component
         lastTarget = target;
 
         var from = eye.Position + eye.Forward * bow.projSpawnForward;
-        float speed = ArrowSpeed(bow);
+        // The last frame of a draw may take it a little past full; the arrow then flies that much faster.
+        float speed = Ballistics.ArrowSpeed(bow, MathF.Max(1f, bow.fireHoldMult));
         float gravity = -Physics.Gravity.Y;
         var predicted = aimPoint;
         float pitch = 0f;
@@ -167,17 +168,6 @@ public sealed class DemoPilot : Component
         {
             Input.SetKey(Key.Space, true);
         }
-    }
-
-    /// <summary>
-    /// The speed of an arrow loosed at full draw: the bow's impulse over the arrow's mass. The last
-    /// frame of a draw may take it a little past full, and the arrow then flies that much faster.
-    /// </summary>
-    private static float ArrowSpeed(WeaponBehavior bow)
-    {
-        var template = bow.objectPool.pools[bow.projectilePoolIndex].template!;
-        float mass = template.GetComponent<RigidBody>()!.Mass;
-        return (bow.projectileForce * MathF.Max(1f, bow.fireHoldMult) + bow.minimumProjForce) / mass;
     }
 
     /// <summary>A few seconds after the endless result comes up, presses its button that plays the next session.</summary>

@@ -87,6 +87,9 @@ internal sealed record PlayerRig(
         weapon.fireSnd = sounds.Shot;
         weapon.fireVol = BowSettings.ShotVolume;
         weapon.pullSnd = sounds.DrawCreak;
+        var zoom = camera.AddComponent<DrawZoom>();
+        zoom.bow = weapon;
+        zoom.view = lens;
         return new PlayerRig(player, camera, weapon, input, controls, firstPerson);
     }
 

@@ -53,13 +53,50 @@ internal static class HudBuilder
         rig.Controls.fireButton = fire.SceneObject.AddComponent<FireButton>();
         rig.Controls.CapturePanel = hud;
 
-        UiKit.Icon(s, "Crosshair", hud, Sprite.Crosshair, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), Palette.Text.WithAlpha(0.9f));
+        UiKit.Icon(s, "Crosshair", hud, Sprite.Crosshair, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), Palette.Text.WithAlpha(0.95f));
+        SightPin(s, hud, rig);
+        LandingMarks(s, hud, rig);
         var marker = UiKit.Icon(s, "HitMarker", hud, Sprite.Close, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Palette.Gold);
         marker.Enabled = false;
         var hitMarker = marker.SceneObject.AddComponent<HitMarker>();
         hitMarker.player = rig.FirstPerson;
         hitMarker.marker = marker;
         return hud;
+    }
+
+    /// <summary>The pin under the crosshair where the arrow would land, and the distance beside it.</summary>
+    private static void SightPin(SceneManager s, SceneObject hud, PlayerRig rig)
+    {
+        var sight = s.Create("Sight", hud);
+        var aid = sight.AddComponent<SightAid>();
+        aid.bow = rig.Bow;
+        aid.view = rig.Camera.GetComponent<Camera>()!;
+        aid.canvas = hud.GetComponentInParent<Canvas>()!;
+        aid.color = Palette.Gold;
+        aid.pin = UiKit.Icon(s, "Pin", sight, Sprite.Circle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(15f, 15f), Palette.Gold);
+        aid.pin.Enabled = false;
+        aid.range = UiKit.Text(s, "Range", sight, "", UiKit.SmallSize * 0.8f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 34f), TextAlignment.Left, Palette.Gold);
+        aid.range.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 0.5f);
+        aid.range.Enabled = false;
+    }
+
+    /// <summary>Rings over the view where the last arrows landed.</summary>
+    private static void LandingMarks(SceneManager s, SceneObject hud, PlayerRig rig)
+    {
+        const int Kept = 6;
+        var holder = s.Create("LandingMarks", hud);
+        var marks = holder.AddComponent<LandingMarkers>();
+        marks.pool = rig.Bow.objectPool;
+        marks.poolIndex = rig.Bow.projectilePoolIndex;
+        marks.view = rig.Camera.GetComponent<Camera>()!;
+        marks.canvas = hud.GetComponentInParent<Canvas>()!;
+        marks.scoredColor = Palette.Gold;
+        marks.missColor = Palette.Text;
+        marks.rings = new Image[Kept];
+        for (int i = 0; i < Kept; i++)
+        {
+            marks.rings[i] = UiKit.Icon(s, $"Mark{i}", holder, Sprite.Ring, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(marks.size), Palette.Text);
+        }
     }
 
     private static Slider Gauge(SceneManager s, string name, SceneObject parent, Vector2 position, Vector2 size, float max, float value, Color fill)

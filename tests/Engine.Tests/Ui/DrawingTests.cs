@@ -218,6 +218,32 @@ public sealed class DrawingTests
         }
     }
 
+    [Fact]
+    public void The_crosshair_leaves_an_open_ring_round_its_small_dot_and_draws_an_edge_under_each_stroke()
+    {
+        // A 200-pixel crosshair: its half is 100 pixels, the open ring from 22 to 30 of them.
+        using var ui = new UiScene();
+        var image = ui.Box("Crosshair", Vector2.Zero, new Vector2(200f, 200f)).AddComponent<Image>();
+        image.Sprite = Sprite.Crosshair;
+        image.Color = Color.White;
+        ui.Frame();
+
+        var calls = ui.Draw().Calls;
+        var centre = new Vector2(100f, 100f);
+        foreach (var call in calls)
+        {
+            var box = call.Box;
+            var nearest = Vector2.Clamp(centre, box.Position, box.Position + box.Size);
+            var corner = new Vector2(MathF.Max(MathF.Abs(box.Left - centre.X), MathF.Abs(box.Right - centre.X)), MathF.Max(MathF.Abs(box.Top - centre.Y), MathF.Abs(box.Bottom - centre.Y)));
+            bool reachesIn = Vector2.Distance(nearest, centre) < 30f;
+            bool reachesOut = corner.Length() > 22f;
+            Assert.False(reachesIn && reachesOut, $"{call} crosses the open ring");
+        }
+
+        Assert.Contains(calls, c => c.Color.R < 0.5f);
+        Assert.Contains(calls, c => c.Color == Color.White && c.Box.Width < 30f && Vector2.Distance(c.Box.Centre, centre) < 1f);
+    }
+
     public static TheoryData<Sprite> AllSprites()
     {
         var data = new TheoryData<Sprite>();
