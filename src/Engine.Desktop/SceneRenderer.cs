@@ -31,6 +31,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return new Color(1f, 1f, 1f, MathF.Min(1f, fade * fade * 2.2f));
     });
 
+    // A ribbon runs across the glow's middle row from this far in at either side: a solid core, soft edges.
+    private const float RibbonEdge = 0.2f;
+
     // A flake is this much shorter than it is wide; edge-on it shows this share of its colour.
     private const float FlakeShortSide = 0.7f;
     private const float FlakeShadeLeast = 0.55f;
@@ -295,11 +298,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                     byte fromAlpha = (byte)(c.A * (1f - fromAge));
                     byte toAlpha = (byte)(c.A * (1f - toAge));
                     Rlgl.Color4ub(c.R, c.G, c.B, fromAlpha);
-                    Corner(from - a, 0f, 0.5f);
-                    Corner(from + a, 1f, 0.5f);
+                    Corner(from - a, RibbonEdge, 0.5f);
+                    Corner(from + a, 1f - RibbonEdge, 0.5f);
                     Rlgl.Color4ub(c.R, c.G, c.B, toAlpha);
-                    Corner(to + b, 1f, 0.5f);
-                    Corner(to - b, 0f, 0.5f);
+                    Corner(to + b, 1f - RibbonEdge, 0.5f);
+                    Corner(to - b, RibbonEdge, 0.5f);
                     figures.Vertices += 4;
                 }
 

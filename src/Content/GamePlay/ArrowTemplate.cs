@@ -17,11 +17,11 @@ internal static class ArrowTemplate
 
     // The streak behind the fletching: thin near the eye, never under a few pixels at 40 m, gone
     // shortly after the arrow lands.
-    private const float StreakWidth = 0.012f;
-    private const float StreakLeastPixels = 2.5f;
-    private const float StreakMostPixels = 5f;
-    private const float StreakSeconds = 0.8f;
-    private static readonly Color StreakColor = Color.FromHex(0xFFF3C4).WithAlpha(0.85f);
+    private const float StreakWidth = 0.02f;
+    private const float StreakLeastPixels = 4f;
+    private const float StreakMostPixels = 9f;
+    private const float StreakSeconds = 1f;
+    private static readonly Color StreakColor = Color.FromHex(0xFFE98A).WithAlpha(0.95f);
 
     public static SceneObject Build(SceneManager scenes, SceneObject templates, ObjectPool pool)
     {

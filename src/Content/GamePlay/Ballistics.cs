@@ -28,7 +28,7 @@ internal static class Ballistics
     /// something of <paramref name="mask"/>, checked step by step along its path as the arrow itself
     /// checks it; false when it flies on past <paramref name="reach"/> metres or for longer than a flight lasts.
     /// </summary>
-    public static bool FirstStrike(PhysicsWorld physics, Vector3 from, Vector3 velocity, LayerMask mask, float reach, out Vector3 point)
+    public static bool FirstStrike(PhysicsWorld physics, Vector3 from, Vector3 velocity, LayerMask mask, float reach, out RayHit strike)
     {
         var gravity = physics.Gravity;
         var position = from;
@@ -36,9 +36,8 @@ internal static class Ballistics
         {
             velocity += gravity * Step;
             var travel = velocity * Step;
-            if (physics.Raycast(position, travel, travel.Length(), mask, QueryTriggers.Ignore, out var hit))
+            if (physics.Raycast(position, travel, travel.Length(), mask, QueryTriggers.Ignore, out strike))
             {
-                point = hit.Point;
                 return true;
             }
 
@@ -49,7 +48,7 @@ internal static class Ballistics
             }
         }
 
-        point = default;
+        strike = default;
         return false;
     }
 

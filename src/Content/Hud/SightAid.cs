@@ -7,13 +7,13 @@ namespace Bowshot.Content;
 
 /// <summary>
 /// Teaches the arrow's drop: a pin below the crosshair where an arrow loosed now would land, with
-/// the distance to what the crosshair points at beside it. While the bow is drawn the pin shows the
+/// its distance beside it. While the bow is drawn the pin shows the
 /// draw held so far, rising toward the full draw's as the draw grows; at rest it shows a full
 /// draw's, fainter. Put the pin on the target, not the crosshair.
 /// </summary>
 public sealed class SightAid : Component
 {
-    // What the crosshair can point at, in metres.
+    // The farthest landing the pin shows, in metres.
     private const float Reach = 150f;
 
     // The pin at rest, faint; while drawing, full.
@@ -28,7 +28,7 @@ public sealed class SightAid : Component
 
     public Image pin = null!;
 
-    /// <summary>Shows the distance to what the crosshair points at, in whole metres.</summary>
+    /// <summary>Shows the distance to where the pin stands, in whole metres.</summary>
     public Label range = null!;
 
     public Color color = Color.White;
@@ -42,8 +42,8 @@ public sealed class SightAid : Component
     {
         var eye = view.Transform;
         bool drawing = bow.pullAnimState;
-        if (!Physics.Raycast(eye.Position, eye.Forward, Reach, LayerMask.Everything, QueryTriggers.Ignore, out var aimed)
-            || !Landing(eye, drawing ? Math.Clamp(bow.fireHoldMult, 0f, 1f) : 1f, out var offset))
+        // While a close-up of a shot is shown, the pin would stand over the wrong picture.
+        if (RenderList.FindActiveCamera(Runtime.AllComponents) != view || !Landing(eye, drawing ? Math.Clamp(bow.fireHoldMult, 0f, 1f) : 1f, out var point, out var offset))
         {
             pin.Enabled = false;
             range.Enabled = false;
@@ -54,7 +54,7 @@ public sealed class SightAid : Component
         pin.Color = color.WithAlpha(drawing ? 1f : RestAlpha);
         pin.Enabled = true;
         range.GetComponent<RectLayout>()!.Position = offset + rangeShift;
-        int metres = (int)MathF.Round(aimed.Distance);
+        int metres = (int)MathF.Round(Vector3.Distance(eye.Position, point));
         if (metres != shownMetres)
         {
             range.Text = metres.ToString(CultureInfo.InvariantCulture) + " m";
@@ -64,14 +64,15 @@ public sealed class SightAid : Component
         range.Enabled = true;
     }
 
-    /// <summary>Where on the HUD an arrow loosed now with <paramref name="draw"/> of a full draw would land.</summary>
-    private bool Landing(Transform eye, float draw, out Vector2 offset)
+    /// <summary>Where an arrow loosed now with <paramref name="draw"/> of a full draw would land, in the world and on the HUD.</summary>
+    private bool Landing(Transform eye, float draw, out Vector3 point, out Vector2 offset)
     {
         offset = default;
         var forward = eye.Forward;
         var from = eye.Position + forward * bow.projSpawnForward;
         var velocity = forward * Ballistics.ArrowSpeed(bow, draw);
-        return Ballistics.FirstStrike(Physics, from, velocity, LayerMask.Everything, Reach, out var point)
-            && HudProjection.TryProject(view, canvas, Screen, point, out offset);
+        bool lands = Ballistics.FirstStrike(Physics, from, velocity, LayerMask.Everything, Reach, out var strike);
+        point = strike.Point;
+        return lands && HudProjection.TryProject(view, canvas, Screen, point, out offset);
     }
 }
