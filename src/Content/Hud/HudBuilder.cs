@@ -56,12 +56,44 @@ internal static class HudBuilder
         UiKit.Icon(s, "Crosshair", hud, Sprite.Crosshair, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), Palette.Text.WithAlpha(0.95f));
         SightPin(s, hud, rig);
         LandingMarks(s, hud, rig);
+        Hint(s, hud, rig);
         var marker = UiKit.Icon(s, "HitMarker", hud, Sprite.Close, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Palette.Gold);
         marker.Enabled = false;
         var hitMarker = marker.SceneObject.AddComponent<HitMarker>();
         hitMarker.player = rig.FirstPerson;
         hitMarker.marker = marker;
         return hud;
+    }
+
+    /// <summary>The first-play card of the controls: under the clock, between the score and the buttons, above the crosshair.</summary>
+    private static void Hint(SceneManager s, SceneObject hud, PlayerRig rig)
+    {
+        const float Width = 600f;
+        const float LineHeight = 38f;
+        var holder = s.Create("ControlsHint", hud);
+        var hint = holder.AddComponent<ControlsHint>();
+        hint.bow = rig.Bow;
+        (string Key, string Does)[] lines =
+        [
+            ("AIM", "move the mouse"),
+            ("DRAW", "hold the left button or Space"),
+            ("LOOSE", "let go: a full draw flies flatter"),
+            ("GOLD PIN", "where the arrow will land"),
+            ("P / ESC", "pause / leave"),
+        ];
+        var card = UiKit.Box(s, "Card", holder, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(Width, 24f + lines.Length * LineHeight + 84f));
+        UiKit.Backing(card, Palette.Card, 28f);
+        hint.card = card;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float top = 20f + i * LineHeight;
+            UiKit.Text(s, $"Key{i}", card, lines[i].Key, UiKit.SmallSize * 0.85f, Vector2.Zero, new Vector2(24f, top), new Vector2(150f, LineHeight), TextAlignment.Right, Palette.Gold)
+                .ShrinkToFit = true;
+            UiKit.Text(s, $"Does{i}", card, lines[i].Does, UiKit.SmallSize * 0.85f, Vector2.Zero, new Vector2(194f, top), new Vector2(Width - 218f, LineHeight), TextAlignment.Left)
+                .ShrinkToFit = true;
+        }
+
+        UiKit.Button(s, "GotIt", card, "GOT IT", hint.Dismiss, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(220f, 60f), Palette.Success, Sprite.Check);
     }
 
     /// <summary>The pin under the crosshair where the arrow would land, and the distance beside it.</summary>
