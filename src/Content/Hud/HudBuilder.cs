@@ -105,7 +105,7 @@ internal static class HudBuilder
         aid.view = rig.Camera.GetComponent<Camera>()!;
         aid.canvas = hud.GetComponentInParent<Canvas>()!;
         aid.color = Palette.Gold;
-        aid.pin = UiKit.Icon(s, "Pin", sight, Sprite.Circle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(15f, 15f), Palette.Gold);
+        aid.pin = UiKit.Icon(s, "Pin", sight, Sprite.Circle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 18f), Palette.Gold);
         aid.pin.Enabled = false;
         aid.range = UiKit.Text(s, "Range", sight, "", UiKit.SmallSize * 0.8f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 34f), TextAlignment.Left, Palette.Gold);
         aid.range.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 0.5f);
@@ -127,7 +127,7 @@ internal static class HudBuilder
         marks.rings = new Image[Kept];
         for (int i = 0; i < Kept; i++)
         {
-            marks.rings[i] = UiKit.Icon(s, $"Mark{i}", holder, Sprite.Ring, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(marks.size), Palette.Text);
+            marks.rings[i] = UiKit.Icon(s, $"Mark{i}", holder, Sprite.Marker, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(marks.size), Palette.Text);
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class LandingMarkers : Component
     public Color missColor = Color.White;
 
     /// <summary>The ring's size in reference pixels.</summary>
-    public float size = 30f;
+    public float size = 36f;
 
     private Mark[] marks = [];
     private float[] seenHits = [];

@@ -95,6 +95,12 @@ internal static class SpritePainter
             case Sprite.Crosshair:
                 Crosshair(pen);
                 break;
+            case Sprite.Marker:
+                pen.Circle(0f, 0f, 0.96f, 0.36f, pen.Shade);
+                pen.Circle(0f, 0f, 0.88f, 0.2f, pen.Colour);
+                pen.Disc(0f, 0f, 0.2f, pen.Shade);
+                pen.Disc(0f, 0f, 0.12f, pen.Colour);
+                break;
             case Sprite.Home:
                 pen.Triangle(0f, -0.9f, -0.95f, 0.02f, 0.95f, 0.02f);
                 pen.Box(-0.62f, -0.1f, 0.62f, 0.82f, 0f);
@@ -298,8 +304,10 @@ internal static class SpritePainter
 
         public void Disc(float x, float y, float radius, Color c) => painter.FillCircle(At(x, y), radius * half, c);
 
-        public void Circle(float x, float y, float radius, float thickness) =>
-            painter.StrokeCircle(At(x, y), (radius - thickness * 0.5f) * half, thickness * half, color);
+        public void Circle(float x, float y, float radius, float thickness) => Circle(x, y, radius, thickness, color);
+
+        public void Circle(float x, float y, float radius, float thickness, Color c) =>
+            painter.StrokeCircle(At(x, y), (radius - thickness * 0.5f) * half, thickness * half, c);
 
         public void Triangle(float ax, float ay, float bx, float by, float cx, float cy) => Triangle(ax, ay, bx, by, cx, cy, color);
 
