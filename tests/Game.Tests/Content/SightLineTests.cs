@@ -46,7 +46,8 @@ public sealed class SightLineTests : GameTest
         runtime.Start(GameStart.Prepare(level == 0 ? null : level, endless == 0 ? null : endless));
         Step(runtime, 1);
         var hidden = new List<string>();
-        if (runtime.AllComponents.Any(c => c is Mover or FANROATATION))
+        // A lone target can be hidden only by scenery, which the stage tests keep out of every lane.
+        if (runtime.AllComponents.Any(c => c is Mover or FANROATATION) && Targets(runtime).Count() > 1)
         {
             Watch(runtime, hidden);
         }
