@@ -13,6 +13,7 @@ internal static class Ballistics
 {
     private const float Step = GameTime.FixedDelta;
     private const float MaxFlight = 4f;
+    private const int StepsPerCast = 4;
 
     /// <summary>The speed in metres a second of an arrow loosed with <paramref name="draw"/> of the bow's full draw.</summary>
     public static float ArrowSpeed(WeaponBehavior bow, float draw)
@@ -32,17 +33,26 @@ internal static class Ballistics
     {
         var gravity = physics.Gravity;
         var position = from;
+        var castFrom = from;
+        int step = 0;
         for (float time = 0f; time < MaxFlight; time += Step)
         {
             velocity += gravity * Step;
-            var travel = velocity * Step;
-            if (physics.Raycast(position, travel, travel.Length(), mask, QueryTriggers.Ignore, out strike))
+            position += velocity * Step;
+            bool beyond = Vector3.DistanceSquared(position, from) > reach * reach;
+            // A ray over a few steps at a time: the path bends under a few millimetres across them.
+            if (++step % StepsPerCast == 0 || beyond)
             {
-                return true;
+                var travel = position - castFrom;
+                if (physics.Raycast(castFrom, travel, travel.Length(), mask, QueryTriggers.Ignore, out strike))
+                {
+                    return true;
+                }
+
+                castFrom = position;
             }
 
-            position += travel;
-            if (Vector3.DistanceSquared(position, from) > reach * reach)
+            if (beyond)
             {
                 break;
             }
