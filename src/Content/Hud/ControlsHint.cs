@@ -28,10 +28,11 @@ public sealed class ControlsHint : Component
         }
     }
 
-    /// <summary>Puts the hint away for good (its button calls this).</summary>
+    /// <summary>Puts the hint away for good (its button calls this); the store is saved at once, so it stays away whatever happens next.</summary>
     public void Dismiss()
     {
         card.SetActive(false);
         Prefs.SetInt(SeenKey, 1);
+        Prefs.Save();
     }
 }

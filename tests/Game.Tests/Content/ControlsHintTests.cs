@@ -6,9 +6,9 @@ namespace Bowshot.Game.Tests.Content;
 /// <summary>The controls shown the first time the game is played, and never again once put away.</summary>
 public sealed class ControlsHintTests : GameTest
 {
-    private static Runtime Play(int? level, int? endless = null)
+    private static Runtime Play(int? level, int? endless = null, string? dataDirectory = null)
     {
-        var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
+        var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create(), DataDirectory = dataDirectory });
         runtime.Start(GameStart.Prepare(level, endless));
         runtime.Frames(1);
         return runtime;
@@ -53,6 +53,23 @@ public sealed class ControlsHintTests : GameTest
         runtime.Scenes.Load(SceneNames.GamePlay);
         runtime.Frames(2);
         Assert.False(Card(runtime).ActiveSelf);
+    }
+
+    [Fact]
+    public void PuttingTheCardAwayIsOnDiskAtOnce()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using (var runtime = Play(11, dataDirectory: folder))
+        {
+            runtime.Input.BeginFrame();
+            runtime.Input.SetKey(Key.Enter, true);
+            runtime.Frame(1f / 60f);
+        }
+
+        // No quit and no scene change: what the store file holds is what a killed game would keep.
+        using var next = Play(11, dataDirectory: folder);
+        Assert.False(Card(next).ActiveSelf);
     }
 
     [Fact]
