@@ -81,7 +81,8 @@ public sealed class ResultPanelTests : GameTest
                     problems.Add($"{name}: the caption's room overlaps the icon");
                 }
 
-                if (card is not null && !Inside(box, card.Rect.Inflate(-LeastMargin * card.Scale)))
+                bool onTheCard = card is not null && button.SceneObject.Transform.IsChildOf(card.Transform);
+                if (onTheCard && !Inside(box, card!.Rect.Inflate(-LeastMargin * card.Scale)))
                 {
                     problems.Add($"{name}: closer than {LeastMargin} to the card's side");
                 }
