@@ -25,6 +25,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private static readonly Material FallbackMaterial = new(Color.White) { Name = "Default" };
 
+    // A glow particle: white, opaque in its middle and fading to nothing at its rim.
+    private static readonly Texture GlowDot = Texture.Create("Particle glow", 32, 32, static (x, y) =>
+    {
+        float dx = (x + 0.5f) / 16f - 1f;
+        float dy = (y + 0.5f) / 16f - 1f;
+        float fade = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+        return new Color(1f, 1f, 1f, MathF.Min(1f, fade * fade * 2.2f));
+    });
+
+    // A ribbon runs across the glow's middle row from this far in at either side: a solid core, soft edges.
+    private const float RibbonEdge = 0.2f;
+
+    // A flake is this much shorter than it is wide; edge-on it shows this share of its colour.
+    private const float FlakeShortSide = 0.7f;
+    private const float FlakeShadeLeast = 0.55f;
+
     /// <summary>Orders transparent surfaces so the farthest is drawn first.</summary>
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -138,6 +154,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawBursts(camera, ref figures);
+        DrawTrails(camera, height, ref figures);
         if (list.Texts.Count > 0)
         {
             fonts.UseWorldFiltering(true);
@@ -263,11 +280,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         var bursts = list.Bursts;
         for (int b = 0; b < bursts.Count; b++)
         {
             var burst = bursts[b];
+            bool flake = burst.Shape == ParticleShape.Flake;
+            Rlgl.SetTexture(flake ? Rlgl.GetTextureIdDefault() : gpu.Get(GlowDot).Id);
             var c = RaylibConvert.ToRaylib(burst.Color);
             Rlgl.CheckRenderBatchLimit(4 * burst.Count);
             Rlgl.Begin(RlQuads);
@@ -280,7 +298,21 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
                 var r = right * (width * 0.5f);
                 var u = up * (width * 0.5f);
-                Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(opacity, 0f, 1f)));
+                float shade = 1f;
+                if (flake)
+                {
+                    // A flake turns in the picture plane and shows its face, then its edge, as it tumbles;
+                    // it catches the light as it faces the viewer.
+                    burst.GetTumble(i, out float angle, out float facing);
+                    float a = angle * Angles.DegToRad;
+                    var across = (right * MathF.Cos(a)) + (up * MathF.Sin(a));
+                    var along = (up * MathF.Cos(a)) - (right * MathF.Sin(a));
+                    r = across * (width * 0.5f * facing);
+                    u = along * (width * 0.5f * FlakeShortSide);
+                    shade = FlakeShadeLeast + ((1f - FlakeShadeLeast) * facing);
+                }
+
+                Rlgl.Color4ub((byte)(c.R * shade), (byte)(c.G * shade), (byte)(c.B * shade), (byte)(c.A * Math.Clamp(opacity, 0f, 1f)));
                 Corner(p - r + u, 0f, 0f);
                 Corner(p - r - u, 0f, 1f);
                 Corner(p + r - u, 1f, 1f);
@@ -293,6 +325,74 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Each trail as a ribbon turned to face the eye along its length, fading with its points' age,
+    /// kept between its least and most pixel widths on screen. Its edges are soft: the glow's middle
+    /// row runs across it.
+    /// </summary>
+    private void DrawTrails(Camera camera, int height, ref RenderFigures figures)
+    {
+        var trails = list.Trails;
+        if (trails.Count == 0)
+        {
+            return;
+        }
+
+        var eye = camera.Transform.Position;
+        // Metres that one pixel covers at one metre's distance.
+        float pixelAtOneMetre = 2f * MathF.Tan(camera.FieldOfView * 0.5f * Angles.DegToRad) / Math.Max(1, height);
+        Rlgl.SetTexture(gpu.Get(GlowDot).Id);
+        // Which way a ribbon's quads wind depends on where it runs: both faces are drawn.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int t = 0; t < trails.Count; t++)
+        {
+            var trail = trails[t];
+            var c = RaylibConvert.ToRaylib(trail.Color);
+            int count = trail.PointCount;
+            Rlgl.CheckRenderBatchLimit(4 * count);
+            Rlgl.Begin(RlQuads);
+            trail.TryGetPoint(0, out var from, out float fromAge);
+            for (int i = 1; i < count; i++)
+            {
+                trail.TryGetPoint(i, out var to, out float toAge);
+                var along = to - from;
+                var side = Vector3.Cross(along, eye - (from + to) * 0.5f);
+                if (side.LengthSquared() > 1e-12f)
+                {
+                    side = Vector3.Normalize(side);
+                    var a = side * HalfWidth(trail, Vector3.Distance(eye, from), pixelAtOneMetre);
+                    var b = side * HalfWidth(trail, Vector3.Distance(eye, to), pixelAtOneMetre);
+                    byte fromAlpha = (byte)(c.A * (1f - fromAge));
+                    byte toAlpha = (byte)(c.A * (1f - toAge));
+                    Rlgl.Color4ub(c.R, c.G, c.B, fromAlpha);
+                    Corner(from - a, RibbonEdge, 0.5f);
+                    Corner(from + a, 1f - RibbonEdge, 0.5f);
+                    Rlgl.Color4ub(c.R, c.G, c.B, toAlpha);
+                    Corner(to + b, 1f - RibbonEdge, 0.5f);
+                    Corner(to - b, RibbonEdge, 0.5f);
+                    figures.Vertices += 4;
+                }
+
+                from = to;
+                fromAge = toAge;
+            }
+
+            Rlgl.End();
+            figures.DrawCalls++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetTexture(0);
+    }
+
+    private static float HalfWidth(Trail trail, float distance, float pixelAtOneMetre)
+    {
+        float pixel = pixelAtOneMetre * distance;
+        return 0.5f * Math.Clamp(trail.Width, trail.MinPixelWidth * pixel, MathF.Max(trail.MinPixelWidth, trail.MaxPixelWidth) * pixel);
     }
 
     private void DrawTexts(ref RenderFigures figures)

@@ -175,6 +175,64 @@ public sealed class DesktopHostTests
         Assert.Equal(1, run.Runtime.Log.Count("No sound device could be opened; the game runs without sound."));
     }
 
+    [SkippableTheory]
+    [InlineData(ParticleShape.Glow)]
+    [InlineData(ParticleShape.Flake)]
+    public void A_glowing_particle_is_round_and_soft_and_a_flake_narrows_as_it_tumbles(ParticleShape shape)
+    {
+        // One still particle 2 m wide, 4 m ahead: about 170 pixels across at the middle of the view.
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.CameraAndSky(r);
+            var burst = r.Scenes.Create("Spark").AddComponent<ParticleBurst>();
+            burst.Transform.Position = new Vector3(0f, 0f, -4f);
+            (burst.Count, burst.Speed, burst.Gravity, burst.Size, burst.Lifetime, burst.Shape) = (1, 0f, 0f, 2f, 100f, shape);
+            burst.Color = TestScenes.BoxRed;
+        }, frames: 3).Run();
+
+        var picture = run.Picture;
+        if (shape == ParticleShape.Glow)
+        {
+            AssertRed(picture.GetPixel(320, 200));
+            // Inside the particle's square but outside its round: the sky shows.
+            AssertBlue(picture.GetPixel(320 + 70, 200 + 70));
+            AssertBlue(picture.GetPixel(320 - 70, 200 - 70));
+            return;
+        }
+
+        // A flake is never a full square: some of its square's corners show the sky.
+        int skyCorners = new[] { (70, 60), (-70, 60), (70, -60), (-70, -60) }.Count(o =>
+        {
+            var c = picture.GetPixel(320 + o.Item1, 200 + o.Item2);
+            return c.B > 0.6f && c.R < 0.3f;
+        });
+        Assert.True(skyCorners >= 2, $"{skyCorners} corners show the sky");
+    }
+
+    [SkippableTheory]
+    [InlineData(6f, 0.03f)]
+    [InlineData(60f, 0.001f)]
+    [InlineData(1.5f, 0.5f)]
+    public void A_trail_is_drawn_along_the_way_its_object_went_a_few_pixels_wide_near_or_far(float distance, float width)
+    {
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.CameraAndSky(r);
+            var arrow = r.Scenes.Create("Arrow");
+            arrow.Transform.Position = new Vector3(-0.3f * distance, 0f, -distance);
+            var trail = arrow.AddComponent<Trail>();
+            (trail.Width, trail.MinPixelWidth, trail.MaxPixelWidth, trail.Lifetime, trail.Color) = (width, 3f, 7f, 100f, TestScenes.BoxRed);
+            arrow.AddComponent<Slide>().step = new Vector3(0.05f * distance, 0f, 0f);
+        }, frames: 14).Run();
+
+        // The ribbon runs across the middle row from left of the centre to its right.
+        var picture = run.Picture;
+        int red = Enumerable.Range(-8, 17).Count(dy => IsRed(picture.GetPixel(320, 200 + dy)));
+        Assert.InRange(red, 2, 9);
+        Assert.True(IsRed(picture.GetPixel(250, 200)) || IsRed(picture.GetPixel(250, 199)) || IsRed(picture.GetPixel(250, 201)), "the ribbon does not reach left of the centre");
+        AssertBlue(picture.GetPixel(320, 120));
+    }
+
     [SkippableFact]
     public void Meshes_outside_the_view_are_not_drawn()
     {
@@ -221,6 +279,8 @@ public sealed class DesktopHostTests
         AssertRed(run.Picture.GetPixel(320, 200));
     }
 
+    private static bool IsRed(Color c) => c.R > 0.45f && c.G < 0.3f && c.B < 0.45f;
+
     internal static void AssertRed(Color c) => Assert.True(c.R > 0.45f && c.G < 0.2f && c.B < 0.2f, $"expected red, found {c}");
 
     internal static void AssertBlue(Color c) => Assert.True(c.B > 0.6f && c.R < 0.3f, $"expected sky blue, found {c}");
@@ -259,4 +319,12 @@ public sealed class DesktopHostTests
 
         protected override void OnApplicationQuit() => QuitHandled = true;
     }
+}
+
+/// <summary>Moves its object by the same step every frame.</summary>
+internal sealed class Slide : Component
+{
+    public Vector3 step;
+
+    protected override void Update() => Transform.Position += step;
 }

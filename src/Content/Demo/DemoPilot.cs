@@ -9,13 +9,14 @@ namespace Bowshot.Content;
 /// <summary>
 /// Plays the game through its own controls: picks a target, works out where an arrow at full draw
 /// must be aimed to reach its centre (leading a moving one), turns the view there with mouse motion,
-/// draws with Space for a full second and lets go. It acts only while the HUD is shown.
+/// draws with Space until the bow is fully drawn and lets go. It plays while the HUD is shown, and
+/// a few seconds after an endless session's result it presses the panel's button for the next one.
 /// </summary>
 [ExecutionOrder(-300)]
 public sealed class DemoPilot : Component
 {
-    // A full draw and a frame's margin, so the arrow leaves at full speed.
-    private const int DrawFrames = 62;
+    // Seconds the endless result stays up before the pilot plays on, long enough to read it.
+    private const float ResultPause = 4f;
 
     // The view must stand this close to the aim before the bow is let go, in degrees.
     private const float ReleaseTolerance = 0.08f;
@@ -26,10 +27,13 @@ public sealed class DemoPilot : Component
     private readonly List<Component> scoring = [];
     private readonly List<Collider> colliders = [];
     private State state = State.Aiming;
-    private int heldFrames;
     private SceneObject? lastShot;
+    private float resultShownAt = float.NaN;
     private float waitUntil;
-    private Vector3 lastAimPoint;
+    private readonly TargetMotion motion = new();
+    private long lastAimFrame;
+    private float lastYaw;
+    private float lastPitch;
     private Component? lastTarget;
 
     private enum State
@@ -42,6 +46,11 @@ public sealed class DemoPilot : Component
     protected override void Update()
     {
         var director = Scenes.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        if (director is not null)
+        {
+            PlayOnAfterTheResult(director);
+        }
+
         if (director is null || !director.GamePanel.ActiveSelf || director.FinalLevel.ActiveSelf)
         {
             Input.SetKey(Key.Space, false);
@@ -82,12 +91,20 @@ public sealed class DemoPilot : Component
             return;
         }
 
-        var velocity = target == lastTarget ? (aimPoint - lastAimPoint) / MathF.Max(Time.Delta, 1e-4f) : Vector3.Zero;
+        // Motion is measured over consecutive frames only: a sample from before a shot's flight is stale.
+        bool sameTarget = target == lastTarget && lastAimFrame == Time.Frame - 1;
+        if (!sameTarget)
+        {
+            motion.Reset();
+        }
+
+        motion.Add(aimPoint, Time.NowPrecise);
+        lastAimFrame = Time.Frame;
         lastTarget = target;
-        lastAimPoint = aimPoint;
 
         var from = eye.Position + eye.Forward * bow.projSpawnForward;
-        float speed = ArrowSpeed(bow);
+        // The last frame of a draw may take it a little past full; the arrow then flies that much faster.
+        float speed = Ballistics.ArrowSpeed(bow, MathF.Max(1f, bow.fireHoldMult));
         float gravity = -Physics.Gravity.Y;
         var predicted = aimPoint;
         float pitch = 0f;
@@ -101,8 +118,8 @@ public sealed class DemoPilot : Component
             }
 
             // Lead a moving target by where it will be, counting the draw still to come.
-            float stillToDraw = state == State.Drawing ? Math.Max(0, DrawFrames - heldFrames) * Time.Delta : DrawFrames * Time.Delta;
-            predicted = aimPoint + velocity * (flight + stillToDraw + bow.releaseTime);
+            float stillToDraw = state == State.Drawing ? Math.Max(0f, bow.maxHoldTime - bow.fireHoldTimer) : bow.maxHoldTime;
+            predicted = motion.Predict(flight + stillToDraw + bow.releaseTime);
         }
 
         if (!reachable)
@@ -112,26 +129,35 @@ public sealed class DemoPilot : Component
 
         var toTarget = predicted - from;
         float yaw = MathF.Atan2(-toTarget.X, -toTarget.Z) * Angles.RadToDeg;
-        float dx = Angles.Wrap180(look.TargetYaw - yaw) / AimControls.DegreesPerPixel;
-        float dy = (look.TargetPitch - pitch) / AimControls.DegreesPerPixel;
+
+        // The view closes a share of the gap each frame, so it trails an aim that keeps turning; asking
+        // for that much more ahead cancels the trail.
+        float share = CameraLook.FollowShare(CameraLook.Sensitivity, Time.SmoothedDelta, Time.Scale, Time.UnscaledDelta);
+        float trail = share > 0f ? (1f - share) / share : 0f;
+        float yawTurn = sameTarget ? Angles.Wrap180(yaw - lastYaw) : 0f;
+        float pitchTurn = sameTarget ? pitch - lastPitch : 0f;
+        float dx = Angles.Wrap180(look.TargetYaw - (yaw + yawTurn * trail)) / AimControls.DegreesPerPixel;
+        float dy = (look.TargetPitch - (pitch + pitchTurn * trail)) / AimControls.DegreesPerPixel;
         Input.AddMouseDelta(new Vector2(dx, dy));
 
-        bool onTarget = MathF.Abs(Angles.Wrap180(look.Yaw - yaw)) < ReleaseTolerance && MathF.Abs(look.Pitch - pitch) < ReleaseTolerance;
+        // The view has had a frame to reach the last frame's aim.
+        bool onTarget = sameTarget && MathF.Abs(Angles.Wrap180(look.Yaw - lastYaw)) < ReleaseTolerance && MathF.Abs(look.Pitch - lastPitch) < ReleaseTolerance;
+        lastYaw = yaw;
+        lastPitch = pitch;
         bool ready = bow.ammo > 0 && director.FireButton.ActiveSelf && Time.Now - bow.shootStartTime > bow.fireRate + 0.05f;
         if (state == State.Aiming)
         {
             if (ready)
             {
                 state = State.Drawing;
-                heldFrames = 0;
                 Input.SetKey(Key.Space, true);
             }
 
             return;
         }
 
-        heldFrames++;
-        if (heldFrames >= DrawFrames && onTarget)
+        // Let go once fully drawn, whatever the frame rate: the arrow then leaves at the speed aimed for.
+        if (bow.fireHoldMult >= 1f && onTarget)
         {
             Input.SetKey(Key.Space, false);
             lastShot = bow.projectile;
@@ -144,12 +170,33 @@ public sealed class DemoPilot : Component
         }
     }
 
-    /// <summary>The speed of an arrow loosed at full draw: the bow's impulse over the arrow's mass.</summary>
-    private static float ArrowSpeed(WeaponBehavior bow)
+    /// <summary>A few seconds after the endless result comes up, presses its button that plays the next session.</summary>
+    private void PlayOnAfterTheResult(GameManager director)
     {
-        var template = bow.objectPool.pools[bow.projectilePoolIndex].template!;
-        float mass = template.GetComponent<RigidBody>()!.Mass;
-        return (bow.projectileForce + bow.minimumProjForce) / mass;
+        if (!director.SessionCompletePanel.ActiveSelf)
+        {
+            resultShownAt = float.NaN;
+            return;
+        }
+
+        if (float.IsNaN(resultShownAt))
+        {
+            resultShownAt = Time.Now;
+        }
+
+        if (Time.Now - resultShownAt < ResultPause)
+        {
+            return;
+        }
+
+        foreach (var button in director.SessionCompletePanel.GetComponentsInChildren<Button>())
+        {
+            if (button.OnClick == (Action)director.NextSession)
+            {
+                Input.AddClick(button.SceneObject.Path);
+                resultShownAt = float.PositiveInfinity;
+            }
+        }
     }
 
     /// <summary>The scoring target to shoot next and the centre to aim at: bull's-eyes first, then the ring target nearest the aim.</summary>

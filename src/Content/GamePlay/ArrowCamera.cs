@@ -5,20 +5,32 @@ using Bowshot.Game;
 namespace Bowshot.Content;
 
 /// <summary>
-/// In endless mode, now and then follows a full-draw shot with an action camera riding behind the
-/// arrow: it lets go near the stand to watch the arrow strike, then removes itself and the view
-/// returns to the bow.
+/// The close-up of a shot, where it helps: a shot bound for a target too far off to see where it
+/// struck is followed by an action camera riding behind the arrow, which lets go just short of the
+/// target to watch it strike. The view comes back a moment after the strike, or at once when the
+/// player starts the next draw, so it is never in the way of the next shot.
 /// </summary>
 public sealed class ArrowCamera : Component
 {
-    // Often enough to enjoy, rarely enough not to get in the way of a 100-second round.
-    private const float Cooldown = 20f;
+    // Targets nearer than this show their rings well enough from the shooting position.
+    private const float FollowFrom = 20f;
 
-    // Only shots at (nearly) full draw: those fly flat and fast enough to be worth watching.
-    private const float FullDraw = 0.95f;
+    // Not every shot: one close-up, then this long before the next.
+    private const float Cooldown = 8f;
+
+    // How long the view holds on the strike, and the longest a close-up lasts.
+    private const float HoldAfterStrike = 0.9f;
+    private const float LongestFollow = 3f;
+
+    // Where a shot can land, metres.
+    private const float Reach = 150f;
 
     // Behind, a little above and to the side of the arrow, looking along it.
     private static readonly Vector3 RideOffset = new(0.35f, 0.3f, 2.2f);
+
+    // The camera lets go 4 m short of the spot it is told to approach: that spot stands this far
+    // short of the strike, so the view holds where the target, the arrow in it and the score all fit.
+    private const float SpotShort = 5f;
 
     public WeaponBehavior bow = null!;
 
@@ -27,9 +39,19 @@ public sealed class ArrowCamera : Component
 
     private SceneObject? lastShot;
     private float nextAllowed;
+    private SceneObject? following;
+    private SceneObject? spot;
+    private ArrowObject? followed;
+    private float followedSince;
+    private float struckAt;
 
     protected override void Update()
     {
+        if (following is not null)
+        {
+            KeepOrEnd();
+        }
+
         var shot = bow.projectile;
         if (shot is null || shot == lastShot)
         {
@@ -38,16 +60,60 @@ public sealed class ArrowCamera : Component
 
         lastShot = shot;
         var arrow = shot.GetComponent<ArrowObject>();
-        bool endless = MenuManager.Endless && LevelSelection.LevelSelected == LevelNumbers.Endless;
-        if (!endless || arrow is null || arrow.velFactor < FullDraw || Time.Now < nextAllowed)
+        if (arrow is null || Time.Now < nextAllowed || following is not null || !BoundForAFarTarget(arrow, out var strike))
         {
             return;
         }
 
         nextAllowed = Time.Now + Cooldown;
-        var camera = Scenes.Instantiate(cameraTemplate, shot.Transform.Position, shot.Transform.Rotation);
-        camera.Transform.SetParent(shot.Transform, keepWorldPose: false);
-        camera.Transform.LocalPosition = RideOffset;
-        camera.Transform.LocalRotation = Quaternion.Identity;
+        following = Scenes.Instantiate(cameraTemplate, shot.Transform.Position, shot.Transform.Rotation);
+        following.Transform.SetParent(shot.Transform, keepWorldPose: false);
+        following.Transform.LocalPosition = RideOffset;
+        following.Transform.LocalRotation = Quaternion.Identity;
+        spot = Scenes.Create("CloseUpSpot");
+        spot.Transform.Position = strike - Vector3.Normalize(strike - shot.Transform.Position) * SpotShort;
+        // Lets go of the arrow short of the target; this component ends the close-up itself.
+        following.GetComponent<ActionCam>()!.stand = spot;
+        followed = arrow;
+        followedSince = Time.Now;
+        struckAt = float.PositiveInfinity;
+    }
+
+    /// <summary>True when the arrow's path strikes a target's scoring far enough away to be worth a close-up; where it strikes.</summary>
+    private bool BoundForAFarTarget(ArrowObject arrow, out Vector3 point)
+    {
+        point = default;
+        var from = arrow.Transform.Position;
+        if (!Ballistics.FirstStrike(Physics, from, arrow.myRigidbody.Velocity, arrow.rayMask, Reach, out var strike)
+            || Vector3.Distance(from, strike.Point) < FollowFrom)
+        {
+            return false;
+        }
+
+        point = strike.Point;
+        return strike.Collider.GetComponentInParent<BullEyeScore>() is not null || strike.Collider.GetComponentInParent<SingleBullEyeScore>() is not null;
+    }
+
+    private void KeepOrEnd()
+    {
+        // An arrow taken out of play by its strike is gone the frame after it.
+        if (float.IsPositiveInfinity(struckAt) && (followed is not { IsAlive: true } || followed.hit))
+        {
+            struckAt = Time.Now;
+        }
+
+        bool done = bow.pullAnimState || Time.Now - followedSince > LongestFollow || Time.Now - struckAt > HoldAfterStrike;
+        if (done || !following!.IsAlive)
+        {
+            if (following!.IsAlive)
+            {
+                Scenes.Destroy(following);
+            }
+
+            Scenes.Destroy(spot!);
+            following = null;
+            spot = null;
+            followed = null;
+        }
     }
 }

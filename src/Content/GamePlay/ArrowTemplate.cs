@@ -15,6 +15,14 @@ internal static class ArrowTemplate
 
     private static readonly Vector3 FlightCollider = new(0.03f, 0.03f, Length);
 
+    // The streak behind the fletching: thin near the eye, never under a few pixels at 40 m, gone
+    // shortly after the arrow lands.
+    private const float StreakWidth = 0.02f;
+    private const float StreakLeastPixels = 4f;
+    private const float StreakMostPixels = 9f;
+    private const float StreakSeconds = 1f;
+    private static readonly Color StreakColor = Color.FromHex(0xFFE98A).WithAlpha(0.95f);
+
     public static SceneObject Build(SceneManager scenes, SceneObject templates, ObjectPool pool)
     {
         var arrow = scenes.Create("Arrow", templates);
@@ -33,6 +41,14 @@ internal static class ArrowTemplate
         flight.ObjectPoolComponent = pool;
         flight.initialColSize = FlightCollider;
         flight.scale = Vector3.One;
+
+        var tail = scenes.Create("Streak", arrow);
+        tail.Transform.LocalPosition = new Vector3(0f, 0f, Length - TipAhead);
+        var streak = tail.AddComponent<ArrowStreak>();
+        streak.arrow = flight;
+        streak.trail = tail.AddComponent<Trail>();
+        (streak.trail.Width, streak.trail.MinPixelWidth, streak.trail.MaxPixelWidth, streak.trail.Lifetime, streak.trail.Color) =
+            (StreakWidth, StreakLeastPixels, StreakMostPixels, StreakSeconds, StreakColor);
         return arrow;
     }
 

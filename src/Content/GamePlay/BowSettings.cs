@@ -3,8 +3,7 @@ namespace Bowshot.Content;
 /// <summary>
 /// How the bow feels with a mouse. The arrow's speed runs from 19 m/s with no draw to 78 m/s at full
 /// draw: at full draw it flies nearly flat to 40 m (about 1.3 m of drop), while a weak draw lobs
-/// visibly. Both ends keep an arrow's travel in a frame (two physics steps at 60 frames per second)
-/// inside its look-ahead ray, so no arrow skips a target.
+/// visibly. The arrow checks the whole way it went each frame, so these speeds are free of the frame rate.
 /// </summary>
 internal static class BowSettings
 {

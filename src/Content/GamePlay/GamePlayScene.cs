@@ -28,7 +28,9 @@ internal static class GamePlayScene
 
         var templates = s.Create("Templates");
         templates.SetActive(false);
-        var kit = new TemplateKit(s, templates, FloatingText(s, templates, "ScoreText", "", Palette.Text, 2f), FloatingText(s, templates, "ArrowAddedText", "+1 ARROW", Palette.Gold, 1.2f), HitEffect(s, templates), sounds);
+        // The bonus notice starts 4 m over the score and climbs away from it faster than both grow,
+        // so the two never touch, whatever the distance.
+        var kit = new TemplateKit(s, templates, FloatingText(s, templates, "ScoreText", "", Palette.Text, 0.8f), FloatingText(s, templates, "ArrowAddedText", "+1 ARROW", Palette.Gold, 2f), HitEffect(s, templates), sounds);
         var targets = TargetTemplates.Build(kit);
         var areas = StageAreas.Build(s, sceneryStages);
         var rig = PlayerRig.Build(s, templates);
@@ -129,19 +131,19 @@ internal static class GamePlayScene
         return label;
     }
 
-    /// <summary>The burst of a scoring hit: gold pieces and confetti in the ring colours that fall, and white sparks that fly.</summary>
+    /// <summary>The burst of a scoring hit: tumbling gold foil and confetti in the ring colours that fall, and soft white sparks that fly.</summary>
     private static SceneObject HitEffect(SceneManager s, SceneObject templates)
     {
         var effect = s.Create("HitEffect", templates);
         var bursts = new List<ParticleBurst>();
-        void Burst(SceneObject on, Color color, int count, float speed, float lifetime, float size, float gravity, int seed) =>
-            bursts.Add(Bursts.Add(on, color, count, speed, lifetime, size, gravity, seed));
+        void Burst(SceneObject on, Color color, int count, float speed, float lifetime, float size, float gravity, int seed, ParticleShape shape) =>
+            bursts.Add(Bursts.Add(on, color, count, speed, lifetime, size, gravity, seed, shape));
 
-        Burst(effect, Palette.Gold, 28, 4.5f, 1.0f, 0.24f, 5f, 1);
-        Burst(s.Create("Sparks", effect), Color.White, 20, 7f, 0.45f, 0.13f, 0f, 7);
-        Burst(s.Create("ConfettiGreen", effect), Palette.RingGreen, 10, 3.6f, 1.1f, 0.18f, 6f, 11);
-        Burst(s.Create("ConfettiRed", effect), Palette.RingRed, 10, 3.6f, 1.1f, 0.18f, 6f, 13);
-        Burst(s.Create("ConfettiBlue", effect), Palette.Action, 10, 3.6f, 1.1f, 0.18f, 6f, 17);
+        Burst(effect, Palette.Gold, 28, 4.5f, 1.0f, 0.24f, 5f, 1, ParticleShape.Flake);
+        Burst(s.Create("Sparks", effect), Color.White, 20, 7f, 0.45f, 0.2f, 0f, 7, ParticleShape.Glow);
+        Burst(s.Create("ConfettiGreen", effect), Palette.RingGreen, 10, 3.6f, 1.1f, 0.2f, 6f, 11, ParticleShape.Flake);
+        Burst(s.Create("ConfettiRed", effect), Palette.RingRed, 10, 3.6f, 1.1f, 0.2f, 6f, 13, ParticleShape.Flake);
+        Burst(s.Create("ConfettiBlue", effect), Palette.Action, 10, 3.6f, 1.1f, 0.2f, 6f, 17, ParticleShape.Flake);
         effect.AddComponent<BurstReach>().bursts = [.. bursts];
         effect.AddComponent<Lifetime>().seconds = 1.3f;
         return effect;

@@ -87,6 +87,9 @@ internal sealed record PlayerRig(
         weapon.fireSnd = sounds.Shot;
         weapon.fireVol = BowSettings.ShotVolume;
         weapon.pullSnd = sounds.DrawCreak;
+        var zoom = camera.AddComponent<DrawZoom>();
+        zoom.bow = weapon;
+        zoom.view = lens;
         return new PlayerRig(player, camera, weapon, input, controls, firstPerson);
     }
 
@@ -95,7 +98,7 @@ internal sealed record PlayerRig(
         ImpactLook Look(SurfaceKind kind, Color dust, SoundClip sound)
         {
             var puff = scenes.Create($"{kind}Puff", templates);
-            Bursts.Add(puff, dust, count: 14, speed: 2.2f, lifetime: 0.45f, size: 0.07f, gravity: 4f);
+            Bursts.Add(puff, dust, count: 14, speed: 2.2f, lifetime: 0.45f, size: 0.11f, gravity: 4f);
             return new ImpactLook { kind = kind, puff = puff, sound = sound, volume = 0.7f };
         }
 

@@ -53,13 +53,82 @@ internal static class HudBuilder
         rig.Controls.fireButton = fire.SceneObject.AddComponent<FireButton>();
         rig.Controls.CapturePanel = hud;
 
-        UiKit.Icon(s, "Crosshair", hud, Sprite.Crosshair, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), Palette.Text.WithAlpha(0.9f));
+        UiKit.Icon(s, "Crosshair", hud, Sprite.Crosshair, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), Palette.Text.WithAlpha(0.95f));
+        SightPin(s, hud, rig);
+        LandingMarks(s, hud, rig);
+        Hint(s, hud, rig);
         var marker = UiKit.Icon(s, "HitMarker", hud, Sprite.Close, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Palette.Gold);
         marker.Enabled = false;
         var hitMarker = marker.SceneObject.AddComponent<HitMarker>();
         hitMarker.player = rig.FirstPerson;
         hitMarker.marker = marker;
         return hud;
+    }
+
+    /// <summary>The first-play card of the controls: under the clock, between the score and the buttons, above the crosshair.</summary>
+    private static void Hint(SceneManager s, SceneObject hud, PlayerRig rig)
+    {
+        const float Width = 600f;
+        const float LineHeight = 38f;
+        var holder = s.Create("ControlsHint", hud);
+        var hint = holder.AddComponent<ControlsHint>();
+        hint.bow = rig.Bow;
+        (string Key, string Does)[] lines =
+        [
+            ("AIM", "move the mouse"),
+            ("DRAW", "hold the left button or Space"),
+            ("LOOSE", "let go: a full draw flies flatter"),
+            ("GOLD PIN", "where the arrow will land"),
+            ("P / ESC", "pause / leave"),
+        ];
+        var card = UiKit.Box(s, "Card", holder, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(Width, 24f + lines.Length * LineHeight + 84f));
+        UiKit.Backing(card, Palette.Card, 28f);
+        hint.card = card;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float top = 20f + i * LineHeight;
+            UiKit.Text(s, $"Key{i}", card, lines[i].Key, UiKit.SmallSize * 0.85f, Vector2.Zero, new Vector2(24f, top), new Vector2(150f, LineHeight), TextAlignment.Right, Palette.Gold)
+                .ShrinkToFit = true;
+            UiKit.Text(s, $"Does{i}", card, lines[i].Does, UiKit.SmallSize * 0.85f, Vector2.Zero, new Vector2(194f, top), new Vector2(Width - 218f, LineHeight), TextAlignment.Left)
+                .ShrinkToFit = true;
+        }
+
+        UiKit.Button(s, "GotIt", card, "GOT IT", hint.Dismiss, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(220f, 60f), Palette.Success, Sprite.Check);
+    }
+
+    /// <summary>The pin under the crosshair where the arrow would land, and the distance beside it.</summary>
+    private static void SightPin(SceneManager s, SceneObject hud, PlayerRig rig)
+    {
+        var sight = s.Create("Sight", hud);
+        var aid = sight.AddComponent<SightAid>();
+        aid.bow = rig.Bow;
+        aid.view = rig.Camera.GetComponent<Camera>()!;
+        aid.canvas = hud.GetComponentInParent<Canvas>()!;
+        aid.color = Palette.Gold;
+        aid.pin = UiKit.Icon(s, "Pin", sight, Sprite.Circle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 18f), Palette.Gold);
+        aid.pin.Enabled = false;
+        aid.range = UiKit.Text(s, "Range", sight, "", UiKit.SmallSize * 0.8f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 34f), TextAlignment.Left, Palette.Gold);
+        aid.range.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 0.5f);
+        aid.range.Enabled = false;
+    }
+
+    /// <summary>Rings over the view where the last arrows landed.</summary>
+    private static void LandingMarks(SceneManager s, SceneObject hud, PlayerRig rig)
+    {
+        const int Kept = 6;
+        var holder = s.Create("LandingMarks", hud);
+        var marks = holder.AddComponent<LandingMarkers>();
+        marks.pool = rig.Bow.objectPool;
+        marks.poolIndex = rig.Bow.projectilePoolIndex;
+        marks.view = rig.Camera.GetComponent<Camera>()!;
+        marks.canvas = hud.GetComponentInParent<Canvas>()!;
+        marks.scoredColor = Palette.Gold;
+        marks.missColor = Palette.Text;
+        marks.rings = new Image[Kept];
+        for (int i = 0; i < Kept; i++)
+        {
+            marks.rings[i] = UiKit.Icon(s, $"Mark{i}", holder, Sprite.Marker, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(marks.size), Palette.Text);
+        }
     }
 
     private static Slider Gauge(SceneManager s, string name, SceneObject parent, Vector2 position, Vector2 size, float max, float value, Color fill)

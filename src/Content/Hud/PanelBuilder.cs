@@ -7,8 +7,15 @@ namespace Bowshot.Content;
 /// <summary>The gameplay scene's panels: pause, leave, results, loading, rating requests, the final display and the stars.</summary>
 internal static class PanelBuilder
 {
-    private static readonly Vector2 ResultCard = new(1100f, 780f);
-    private static readonly Vector2 ButtonSize = new(300f, 100f);
+    // Short enough that the endless rating banner fits below it.
+    private static readonly Vector2 ResultCard = new(1100f, 760f);
+
+    private const float ButtonHeight = 100f;
+    private const float WidestButton = 420f;
+
+    // Buttons stand this far in from a card's sides and this far apart.
+    private const float CardMargin = 60f;
+    private const float ButtonGap = 40f;
 
     // The star row of both result cards, in window reference pixels from the top.
     private const float StarRowTop = 380f;
@@ -29,7 +36,7 @@ internal static class PanelBuilder
 
     private static void Pause(SceneManager s, SceneObject canvas, GameManager d)
     {
-        var (panel, card) = UiKit.CardPanel(s, "PausePanel", canvas, new Vector2(1000f, 620f), "PAUSED", Palette.Text);
+        var (panel, card) = UiKit.CardPanel(s, "PausePanel", canvas, new Vector2(1040f, 620f), "PAUSED", Palette.Text);
         d.PausePanel = panel;
         d.Ptime = UiKit.Text(s, "Ptime", card, "", UiKit.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(880f, 130f), color: Palette.SoftText);
         d.Ptime.Wrap = true;
@@ -73,8 +80,16 @@ internal static class PanelBuilder
         d.EScoreText = ResultLine(s, card, "EScoreText", 430f, TextAlignment.Center);
         d.HighScoreText = ResultLine(s, card, "HighScoreText", 500f, TextAlignment.Center);
         d.HighScoreText.Color = Palette.Gold;
-        Row(s, card, ("MENU", d.Menu, Palette.Quiet, Sprite.Home), ("PLAY AGAIN", d.NextSession, Palette.Success, Sprite.Restart));
+        Row(s, card, ("MENU", d.Menu, Palette.Quiet, Sprite.Home), (NextSessionCaption(), d.NextSession, Palette.Success, Sprite.Play));
     }
+
+    /// <summary>The next endless session is played on the other layout: the caption names it.</summary>
+    private static string NextSessionCaption() => MenuManager.EndlessNo switch
+    {
+        1 => "NEXT: VILLAGE",
+        2 => "NEXT: FOREST",
+        _ => "PLAY AGAIN",
+    };
 
     private static void Loading(SceneManager s, SceneObject canvas, GameManager d)
     {
@@ -115,6 +130,8 @@ internal static class PanelBuilder
         UiKit.Text(s, "Note", card, "You have won every level of every stage.", UiKit.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(960f, 70f), color: Palette.SoftText);
         Row(s, card, ("CONTINUE", () =>
         {
+            // The win started a "Complete" on every frame of its last second; those still waiting would bring the display back.
+            d.StopRoutine(nameof(GameManager.Complete));
             panel.SetActive(false);
             d.PanelSelect(PanelNames.LevelCompletePanel);
         }, Palette.Success, Sprite.Play));
@@ -122,11 +139,12 @@ internal static class PanelBuilder
 
     private static void ArcadeReview(SceneManager s, SceneObject canvas, GameManager d)
     {
-        var panel = UiKit.Box(s, "ReviewPanelArcadeLevel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1100f, 150f));
+        // Below the result card, which ends 160 px above the window's bottom.
+        var panel = UiKit.Box(s, "ReviewPanelArcadeLevel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1100f, 112f));
         UiKit.Backing(panel, Palette.Card, 40f, blocksPointer: true);
         UiKit.Text(s, "Ask", panel, "Enjoying the game? Rate it!", UiKit.BodySize, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(560f, 80f), TextAlignment.Left);
-        UiKit.Button(s, "Rate", panel, "RATE", d.Rate, new Vector2(1f, 0.5f), new Vector2(-210f, 0f), new Vector2(220f, 90f), Palette.Gold, Sprite.Star);
-        UiKit.Button(s, "Close", panel, "", () => panel.SetActive(false), new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(90f, 90f), Palette.Quiet, Sprite.Close);
+        UiKit.Button(s, "Rate", panel, "RATE", d.Rate, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(220f, 84f), Palette.Gold, Sprite.Star);
+        UiKit.Button(s, "Close", panel, "", () => panel.SetActive(false), new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(84f, 84f), Palette.Quiet, Sprite.Close);
         panel.SetActive(false);
         d.ReviewPanelArcadeLevel = panel;
     }
@@ -151,15 +169,18 @@ internal static class PanelBuilder
         return label;
     }
 
+    /// <summary>A row of buttons along the card's bottom, as wide as the card allows with its margins kept.</summary>
     private static void Row(SceneManager s, SceneObject card, params (string Caption, Action OnClick, Color Color, Sprite Icon)[] buttons)
     {
-        float gap = 40f;
-        float width = buttons.Length * ButtonSize.X + (buttons.Length - 1) * gap;
+        float cardWidth = card.GetComponent<RectLayout>()!.Size.X;
+        float room = cardWidth - 2f * CardMargin - (buttons.Length - 1) * ButtonGap;
+        var size = new Vector2(MathF.Min(WidestButton, room / buttons.Length), ButtonHeight);
+        float width = buttons.Length * size.X + (buttons.Length - 1) * ButtonGap;
         for (int i = 0; i < buttons.Length; i++)
         {
             var (caption, onClick, color, icon) = buttons[i];
-            float x = -width * 0.5f + ButtonSize.X * 0.5f + i * (ButtonSize.X + gap);
-            UiKit.Button(s, caption.Replace(" ", ""), card, caption, onClick, new Vector2(0.5f, 1f), new Vector2(x, -60f), ButtonSize, color, icon);
+            float x = -width * 0.5f + size.X * 0.5f + i * (size.X + ButtonGap);
+            UiKit.Button(s, caption.Replace(" ", "").Replace(":", ""), card, caption, onClick, new Vector2(0.5f, 1f), new Vector2(x, -60f), size, color, icon);
         }
     }
 }

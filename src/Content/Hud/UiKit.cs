@@ -66,7 +66,11 @@ internal static class UiKit
         return image;
     }
 
-    /// <summary>A rounded button with a caption (and an icon before it when given) that calls <paramref name="onClick"/>.</summary>
+    /// <summary>
+    /// A rounded button with a caption (and an icon before it when given) that calls <paramref name="onClick"/>.
+    /// The icon sits inside the left padding and the caption in the room right of it, drawn smaller
+    /// when it would not fit, so neither ever runs over the other or over the button's edge.
+    /// </summary>
     public static Button Button(
         SceneManager scenes,
         string name,
@@ -87,18 +91,23 @@ internal static class UiKit
         button.NormalColor = normal;
         button.HoverColor = Color.Lerp(normal, Color.White, 0.18f);
         button.PressedColor = Color.Lerp(normal, Color.Black, 0.25f);
-        float textLeft = 0f;
+
+        // The rounded ends leave this much room either side of what the button shows.
+        float padding = MathF.Min(size.Y * 0.3f, size.X * 0.1f);
+        float textLeft = padding;
         if (icon is Sprite sprite)
         {
-            float side = size.Y * 0.55f;
-            Icon(scenes, "Icon", holder, sprite, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.35f, 0f), new Vector2(side, side), Palette.Text);
-            textLeft = side * 0.6f;
+            float side = size.Y * 0.5f;
+            Icon(scenes, "Icon", holder, sprite, new Vector2(0f, 0.5f), new Vector2(padding, 0f), new Vector2(side, side), Palette.Text);
+            textLeft = padding + side + size.Y * 0.1f;
         }
 
         if (caption.Length > 0)
         {
-            var label = Text(scenes, "Caption", holder, caption, Math.Min(BodySize, size.Y * 0.5f), new Vector2(0.5f, 0.5f), new Vector2(textLeft, 0f), size);
+            var room = new Vector2(size.X - textLeft - padding, size.Y);
+            var label = Text(scenes, "Caption", holder, caption, Math.Min(BodySize, size.Y * 0.5f), new Vector2(0f, 0.5f), new Vector2(textLeft, 0f), room);
             label.ShadowColor = Color.Clear;
+            label.ShrinkToFit = true;
         }
 
         return button;

@@ -58,7 +58,7 @@ internal sealed record StageAreas(SceneObject[] ShootingPositions, SceneObject[]
             for (int i = 0; i < spawns[stage - 1].Length; i++)
             {
                 var point = scenes.Create($"S{stage}-{i}", area);
-                point.Transform.Position = StageLayout.SpawnPoint(stage, i);
+                point.Transform.SetPositionAndRotation(StageLayout.SpawnPoint(stage, i), StageLayout.SpawnRotation(stage, i));
                 // Seen only in the debug view: where the level build may place a target.
                 point.AddComponent<Drawgizmoz>();
                 spawns[stage - 1][i] = point;

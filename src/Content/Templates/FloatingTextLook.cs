@@ -5,8 +5,9 @@ namespace Bowshot.Content;
 
 /// <summary>
 /// Makes a floating score text read at any distance: when the copy appears it takes the text and
-/// colour the scoring gave it, draws them in a contrasting outline, and sizes itself (and its rise)
-/// by its distance from the camera, so "+10" looks the same at 15 m as at 40 m.
+/// colour the scoring gave it, draws them in a contrasting outline, sizes itself (and its rise)
+/// by its distance from the camera, so "+10" looks the same at 15 m as at 40 m, and moves in from
+/// the side of the view far enough that it stays whole while it grows.
 /// </summary>
 public sealed class FloatingTextLook : Component
 {
@@ -17,6 +18,13 @@ public sealed class FloatingTextLook : Component
 
     // How far each outline copy stands out from the letters, as a share of the text's height.
     private const float OutlineShare = 0.055f;
+
+    // A bold letter is about this wide for its height; a text grows to this many times its size before it goes.
+    private const float LetterWidth = 0.75f;
+    private const float FinalGrowth = 2.5f;
+
+    // The share of the view's half-width the text keeps inside.
+    private const float ViewMargin = 0.94f;
 
     // Colours darker than this get a light outline, the rest a dark one.
     private const float DarkLuminance = 0.25f;
@@ -64,5 +72,28 @@ public sealed class FloatingTextLook : Component
         {
             rise.textspeed *= size / designSize;
         }
+
+        if (camera?.GetComponent<Camera>() is Camera lens)
+        {
+            KeepInView(lens, source.Text.Length * LetterWidth * size * FinalGrowth * 0.5f);
+        }
+    }
+
+    /// <summary>Moves the text along the view's right axis so that, <paramref name="halfWidth"/> metres either side of it, it stays inside the view.</summary>
+    private void KeepInView(Camera lens, float halfWidth)
+    {
+        var eye = lens.Transform;
+        var offset = Transform.Position - eye.Position;
+        float depth = Vector3.Dot(offset, eye.Forward);
+        if (depth <= 0f)
+        {
+            return;
+        }
+
+        float aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 16f / 9f;
+        float room = depth * MathF.Tan(lens.FieldOfView * 0.5f * Angles.DegToRad) * aspect * ViewMargin - halfWidth;
+        float across = Vector3.Dot(offset, eye.Right);
+        float kept = room > 0f ? Math.Clamp(across, -room, room) : 0f;
+        Transform.Position += eye.Right * (kept - across);
     }
 }

@@ -50,6 +50,13 @@ internal sealed class MoverRig
         return new MoverRig(root, center, body, p1, p2);
     }
 
+    /// <summary>
+    /// How far every travelling ring target runs either side of its spawn point, in metres. One
+    /// length for all, at the one speed of the movers: the movers of a level then keep in step, so a
+    /// layout that keeps them apart once keeps them apart at every moment.
+    /// </summary>
+    public const float RingLaneHalfTravel = 4f;
+
     public Bowshot.Game.BullEyeTranslation Translate()
     {
         var mover = Root.AddComponent<Bowshot.Game.BullEyeTranslation>();

@@ -22,11 +22,11 @@ internal static class RollingTargets
     private const float CartFaceRadius = 0.8f;
     private const float CartFaceHeight = 2.2f;
 
-    /// <summary>A big barrel rolling 4 m either way, a ring target painted on the end toward the shooter.</summary>
+    /// <summary>A big barrel rolling along its lane, a ring target painted on the end toward the shooter.</summary>
     public static SceneObject Rooler(TemplateKit kit)
     {
         var s = kit.Scenes;
-        var rig = MoverRig.Create(s, kit.Holder, "Rooler", halfTravel: 4f);
+        var rig = MoverRig.Create(s, kit.Holder, "Rooler", MoverRig.RingLaneHalfTravel);
         // The barrel's own x axis points at the shooter; it rolls about it as it travels.
         var barrel = s.Create("Barrel", rig.Center);
         barrel.Transform.LocalPosition = new Vector3(0f, BarrelBelly + LaneHeight, 0f);
@@ -51,15 +51,15 @@ internal static class RollingTargets
         drum.Radius = BarrelEnd;
         drum.Height = BarrelLength;
 
-        Lane(s, rig.Root, 4f + 1.8f);
+        Lane(s, rig.Root, MoverRig.RingLaneHalfTravel + 1.8f);
         return rig.Root;
     }
 
-    /// <summary>A two-wheeled handcart carrying a ring target on a little board, rolling 5 m either way.</summary>
+    /// <summary>A two-wheeled handcart carrying a ring target on a little board, rolling along its lane.</summary>
     public static SceneObject Cart(TemplateKit kit)
     {
         var s = kit.Scenes;
-        var rig = MoverRig.Create(s, kit.Holder, "Cart", halfTravel: 5f);
+        var rig = MoverRig.Create(s, kit.Holder, "Cart", MoverRig.RingLaneHalfTravel);
         var target = s.Create("Target", rig.Body);
         target.Transform.LocalPosition = new Vector3(0f, CartFaceHeight, TargetParts.TextLead);
         TargetParts.RideAlong(target);
@@ -85,7 +85,7 @@ internal static class RollingTargets
         truck.P1 = rig.P1;
         truck.P2 = rig.P2;
         axle.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Cart wheels", WheelsModel));
-        Lane(s, rig.Root, 5f + 2.2f);
+        Lane(s, rig.Root, MoverRig.RingLaneHalfTravel + 2.2f);
         return rig.Root;
     }
 

@@ -10,7 +10,7 @@ internal static class TravellingTargets
     private const float BullseyeRadius = 0.55f;
     private const float BullseyeHeight = 1.7f;
 
-    // The balloon target drifts 6 m either way, its face at 2.2 m, up to 40 m off.
+    // The balloon target drifts along its lane, its face at 2.2 m, up to 40 m off.
     private const float BalloonFaceRadius = 0.8f;
     private const float BalloonFaceHeight = 2.2f;
 
@@ -51,11 +51,11 @@ internal static class TravellingTargets
         return target;
     }
 
-    /// <summary>A ring target hanging under a bunch of three bright balloons, drifting 6 m either way.</summary>
+    /// <summary>A ring target hanging under a bunch of three bright balloons, drifting along its lane.</summary>
     public static SceneObject MovingTarget(TemplateKit kit)
     {
         var s = kit.Scenes;
-        var rig = MoverRig.Create(s, kit.Holder, "MovingTarget", halfTravel: 6f);
+        var rig = MoverRig.Create(s, kit.Holder, "MovingTarget", MoverRig.RingLaneHalfTravel);
         rig.Translate();
         var target = RidingRingTarget(kit, rig, BalloonFaceHeight, BalloonFaceRadius);
         var balloons = TargetParts.MissPart(s, target, "Balloons", SurfaceKind.Target);
@@ -69,11 +69,11 @@ internal static class TravellingTargets
         return rig.Root;
     }
 
-    /// <summary>A ring target on a little wheeled stand that rolls along a track, 5 m either way.</summary>
+    /// <summary>A ring target on a little wheeled stand that rolls along a track.</summary>
     public static SceneObject MovingtargetonStand(TemplateKit kit)
     {
         var s = kit.Scenes;
-        var rig = MoverRig.Create(s, kit.Holder, "MovingtargetonStand", halfTravel: 5f);
+        var rig = MoverRig.Create(s, kit.Holder, "MovingtargetonStand", MoverRig.RingLaneHalfTravel);
         rig.Translate();
         var target = RidingRingTarget(kit, rig, StandFaceHeight, StandFaceRadius);
 
@@ -96,7 +96,7 @@ internal static class TravellingTargets
             axle.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Stand wheels", StandWheelsModel));
         }
 
-        Track(s, rig.Root, 7.4f, sleepers: false);
+        Track(s, rig.Root, MoverRig.RingLaneHalfTravel + 2.4f, sleepers: false);
         return rig.Root;
     }
 

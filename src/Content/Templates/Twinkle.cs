@@ -26,7 +26,7 @@ public sealed class Twinkle : Component
     public static void Add(SceneManager scenes, SceneObject parent, float radius)
     {
         var glint = scenes.Create("Glint", parent);
-        Bursts.Add(glint, Palette.Glint, count: 7, speed: 0.7f, lifetime: 0.45f, size: 0.09f, gravity: 0f).PlayOnAwake = false;
+        Bursts.Add(glint, Palette.Glint, count: 7, speed: 0.7f, lifetime: 0.45f, size: 0.13f, gravity: 0f).PlayOnAwake = false;
         glint.AddComponent<Twinkle>().radius = radius;
     }
 

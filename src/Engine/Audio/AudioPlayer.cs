@@ -103,6 +103,16 @@ public sealed class AudioPlayer : Component
         oneShots.Add(Audio.Output.Play(clip, EffectiveVolume(volume * Math.Clamp(volumeScale, 0f, 1f)), pitch, loop: false));
     }
 
+    /// <summary>
+    /// Like <see cref="PlayOneShot"/>, but the sound is not cut short when the player or its object is
+    /// destroyed: it plays to its end (for a sound that marks an object's own removal).
+    /// </summary>
+    public void PlayOneShotToEnd(SoundClip clip, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Audio.Output.Play(clip, EffectiveVolume(volume * Math.Clamp(volumeScale, 0f, 1f)), pitch, loop: false);
+    }
+
     protected internal override void Awake()
     {
         if (PlayOnAwake)

@@ -16,7 +16,7 @@ namespace Bowshot.Engine;
 public sealed class Runtime : IDisposable
 {
     // A frame that covers more physics steps than this drops the rest rather than falling behind for good.
-    private const int MaxStepsPerFrame = 20;
+    internal const int MaxStepsPerFrame = 20;
 
     private float physicsBacklog;
 
@@ -215,6 +215,7 @@ public sealed class Runtime : IDisposable
 
     private void StepPhysics()
     {
+        Physics.BeginFramePaths();
         if (Time.Delta <= 0f)
         {
             return;

@@ -284,6 +284,22 @@ public sealed partial class PhysicsWorld
             {
                 link.ClampAngularVelocity();
                 link.PushDynamicPose();
+                if (link.Owner!.RecordPath)
+                {
+                    link.Owner.ExtendPath();
+                }
+            }
+        }
+    }
+
+    /// <summary>Before a frame's steps: every body that records its path starts it where it stands.</summary>
+    internal void BeginFramePaths()
+    {
+        foreach (var body in bodies)
+        {
+            if (body.RecordPath && body.IsAlive)
+            {
+                body.BeginPath();
             }
         }
     }

@@ -52,6 +52,13 @@ public sealed class RigidBody : Component
     [NotCopied]
     private Vector3 pendingAngularAcceleration;
 
+    // Where the object stood before this frame's steps and after each of them; room for every step a frame can take.
+    [NotCopied]
+    private Vector3[]? path;
+
+    [NotCopied]
+    private int pathLength;
+
     /// <summary>The solver's body while this one is in the world; null while it is out.</summary>
     [NotCopied]
     internal BodyLink? Link;
@@ -161,6 +168,16 @@ public sealed class RigidBody : Component
             }
         }
     }
+
+    /// <summary>Keeps <see cref="FramePath"/>: for a fast body whose game code checks the whole way it went, not only where it ended.</summary>
+    public bool RecordPath { get; set; }
+
+    /// <summary>
+    /// With <see cref="RecordPath"/> on, the positions of the object's origin through the physics of the current
+    /// frame, oldest first: where it stood before the frame's first step, then where each step left it (a frame
+    /// without a step gives the one point). Empty without <see cref="RecordPath"/>. Valid until the next frame.
+    /// </summary>
+    public ReadOnlySpan<Vector3> FramePath => path.AsSpan(0, pathLength);
 
     /// <summary>The velocity of the centre of mass in metres per second. Setting it has no effect on a kinematic body.</summary>
     public Vector3 Velocity
@@ -364,6 +381,23 @@ public sealed class RigidBody : Component
         }
 
         ClearPendingForces();
+    }
+
+    /// <summary>Before the frame's physics: the path starts where the object stands now.</summary>
+    internal void BeginPath()
+    {
+        path ??= new Vector3[Runtime.MaxStepsPerFrame + 1];
+        path[0] = Transform.Position;
+        pathLength = 1;
+    }
+
+    /// <summary>After a step that moved the body: the path goes on to where the step left it.</summary>
+    internal void ExtendPath()
+    {
+        if (path is not null && pathLength < path.Length)
+        {
+            path[pathLength++] = Transform.Position;
+        }
     }
 
     /// <summary>When the body enters the world: it starts with what was set while it was out.</summary>

@@ -15,6 +15,11 @@ public sealed class ParticleBurst : Component
     // The slowest particle flies at this share of the speed, so the burst has depth.
     private const float SlowestShare = 0.4f;
 
+    // Flakes spin and tumble at these rates, degrees a second, and show at least this share of their width edge-on.
+    private const float MinSpin = 240f;
+    private const float MaxSpin = 900f;
+    private const float SliverShare = 0.12f;
+
     private int count = 16;
     private float speed = 3f;
     private float lifetime = 0.6f;
@@ -57,6 +62,9 @@ public sealed class ParticleBurst : Component
         get => size;
         set => size = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
     }
+
+    /// <summary>What each particle looks like; see <see cref="GetTumble"/> for how a flake turns.</summary>
+    public ParticleShape Shape { get; set; } = ParticleShape.Glow;
 
     /// <summary>Starts the burst when the object wakes (an effect copied from a template goes off where it lands).</summary>
     public bool PlayOnAwake { get; set; } = true;
@@ -107,6 +115,20 @@ public sealed class ParticleBurst : Component
         return true;
     }
 
+    /// <summary>
+    /// How flake <paramref name="index"/> is turned now: its angle in the viewer's picture plane, in
+    /// degrees, and the share of its width that faces the viewer as it tumbles (from a sliver to all of it).
+    /// </summary>
+    public void GetTumble(int index, out float angleDegrees, out float facing)
+    {
+        float t = double.IsNaN(startedAt) ? 0f : Elapsed;
+        uint h = Mix(playSeed ^ ((uint)index * 0x27D4EB2Fu));
+        float spin = MinSpin + (MaxSpin - MinSpin) * Unit(h);
+        float tumble = MinSpin + (MaxSpin - MinSpin) * Unit(Mix(h + 1u));
+        angleDegrees = (Unit(Mix(h + 2u)) * 360f) + (((h & 1u) == 0u ? spin : -spin) * t);
+        facing = SliverShare + (1f - SliverShare) * MathF.Abs(MathF.Cos((tumble * t + Unit(Mix(h + 3u)) * 360f) * (MathF.PI / 180f)));
+    }
+
     protected internal override void Awake()
     {
         if (PlayOnAwake)
@@ -115,7 +137,7 @@ public sealed class ParticleBurst : Component
         }
     }
 
-    protected internal override object? DescribeState() => new { playing = IsPlaying, count };
+    protected internal override object? DescribeState() => new { playing = IsPlaying, count, shape = Shape.ToString() };
 
     private static uint Mix(uint x)
     {

@@ -2,7 +2,7 @@ namespace Bowshot.Engine;
 
 /// <summary>
 /// What a host draws this frame, gathered from a runtime's components: the active camera, the
-/// light, the sky and every visible mesh renderer, 3D text and particle burst. Collecting reuses the
+/// light, the sky and every visible mesh renderer, 3D text, particle burst and trail. Collecting reuses the
 /// same lists every frame and allocates nothing once they have grown.
 /// </summary>
 /// <remarks>
@@ -16,6 +16,7 @@ public sealed class RenderList
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Text3D> texts = [];
     private readonly List<ParticleBurst> bursts = [];
+    private readonly List<Trail> trails = [];
 
     public Camera? Camera { get; private set; }
 
@@ -31,6 +32,9 @@ public sealed class RenderList
 
     /// <summary>Enabled particle bursts on active objects that are still playing.</summary>
     public IReadOnlyList<ParticleBurst> Bursts => bursts;
+
+    /// <summary>Enabled trails on active objects with a ribbon to show.</summary>
+    public IReadOnlyList<Trail> Trails => trails;
 
     /// <summary>The camera the game sees through among <paramref name="components"/>, or null when none is enabled.</summary>
     public static Camera? FindActiveCamera(IReadOnlyList<Component> components)
@@ -70,6 +74,7 @@ public sealed class RenderList
         renderers.Clear();
         texts.Clear();
         bursts.Clear();
+        trails.Clear();
         Light = null;
         Sky = null;
         for (int i = 0; i < components.Count; i++)
@@ -84,6 +89,9 @@ public sealed class RenderList
                     break;
                 case ParticleBurst b when b.IsPlaying && b.IsActiveAndEnabled:
                     bursts.Add(b);
+                    break;
+                case Trail t when t.IsActiveAndEnabled && t.PointCount >= 2:
+                    trails.Add(t);
                     break;
                 case Light l when Light is null && l.IsActiveAndEnabled:
                     Light = l;

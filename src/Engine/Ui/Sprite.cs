@@ -35,6 +35,9 @@ public enum Sprite
     MusicMuted,
     Gear,
     Crosshair,
+
+    /// <summary>A ring round a small dot, each on a dark edge so it reads on any ground: "it landed here".</summary>
+    Marker,
     Home,
 
     /// <summary>A circular arrow: "play again".</summary>

@@ -93,12 +93,13 @@ internal static class SpritePainter
                 Gear(pen);
                 break;
             case Sprite.Crosshair:
-                pen.Circle(0f, 0f, 0.6f, 0.1f);
-                pen.Stroke(0f, -0.95f, 0f, -0.3f, 0.1f);
-                pen.Stroke(0f, 0.3f, 0f, 0.95f, 0.1f);
-                pen.Stroke(-0.95f, 0f, -0.3f, 0f, 0.1f);
-                pen.Stroke(0.3f, 0f, 0.95f, 0f, 0.1f);
-                pen.Disc(0f, 0f, 0.1f);
+                Crosshair(pen);
+                break;
+            case Sprite.Marker:
+                pen.Circle(0f, 0f, 0.96f, 0.36f, pen.Shade);
+                pen.Circle(0f, 0f, 0.88f, 0.2f, pen.Colour);
+                pen.Disc(0f, 0f, 0.2f, pen.Shade);
+                pen.Disc(0f, 0f, 0.12f, pen.Colour);
                 break;
             case Sprite.Home:
                 pen.Triangle(0f, -0.9f, -0.95f, 0.02f, 0.95f, 0.02f);
@@ -176,6 +177,31 @@ internal static class SpritePainter
             {
                 pen.Stroke(x0, y0, x1, y1, 0.1f);
             }
+        }
+    }
+
+    /// <summary>
+    /// Four short ticks round an open middle and a small dot in it, each on a dark edge so it reads on
+    /// sky and grass alike: a far target shows whole in the gap.
+    /// </summary>
+    private static void Crosshair(Pen pen)
+    {
+        const float Gap = 0.42f;
+        const float Tick = 0.12f;
+        const float Edge = 0.1f;
+        const float Dot = 0.08f;
+        // The outer ends' round caps stay inside the square.
+        const float Reach = 1f - (Tick + Edge) * 0.5f - 0.02f;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool edge = pass == 0;
+            float grow = edge ? Edge : 0f;
+            var c = edge ? pen.Shade : pen.Colour;
+            pen.Stroke(0f, -Reach, 0f, -Gap, Tick + grow, c);
+            pen.Stroke(0f, Gap, 0f, Reach, Tick + grow, c);
+            pen.Stroke(-Reach, 0f, -Gap, 0f, Tick + grow, c);
+            pen.Stroke(Gap, 0f, Reach, 0f, Tick + grow, c);
+            pen.Disc(0f, 0f, Dot + grow * 0.5f, c);
         }
     }
 
@@ -272,12 +298,16 @@ internal static class SpritePainter
 
         public Color Shade => new(color.R * ShadeShare, color.G * ShadeShare, color.B * ShadeShare, color.A);
 
+        public Color Colour => color;
+
         public void Disc(float x, float y, float radius) => Disc(x, y, radius, color);
 
         public void Disc(float x, float y, float radius, Color c) => painter.FillCircle(At(x, y), radius * half, c);
 
-        public void Circle(float x, float y, float radius, float thickness) =>
-            painter.StrokeCircle(At(x, y), (radius - thickness * 0.5f) * half, thickness * half, color);
+        public void Circle(float x, float y, float radius, float thickness) => Circle(x, y, radius, thickness, color);
+
+        public void Circle(float x, float y, float radius, float thickness, Color c) =>
+            painter.StrokeCircle(At(x, y), (radius - thickness * 0.5f) * half, thickness * half, c);
 
         public void Triangle(float ax, float ay, float bx, float by, float cx, float cy) => Triangle(ax, ay, bx, by, cx, cy, color);
 
@@ -300,14 +330,16 @@ internal static class SpritePainter
         }
 
         /// <summary>A thick line with round ends, so that strokes meeting at a corner join cleanly.</summary>
-        public void Stroke(float ax, float ay, float bx, float by, float thickness)
+        public void Stroke(float ax, float ay, float bx, float by, float thickness) => Stroke(ax, ay, bx, by, thickness, color);
+
+        public void Stroke(float ax, float ay, float bx, float by, float thickness, Color c)
         {
             var a = At(ax, ay);
             var b = At(bx, by);
             float width = thickness * half;
-            painter.DrawLine(a, b, width, color);
-            painter.FillCircle(a, width * 0.5f, color);
-            painter.FillCircle(b, width * 0.5f, color);
+            painter.DrawLine(a, b, width, c);
+            painter.FillCircle(a, width * 0.5f, c);
+            painter.FillCircle(b, width * 0.5f, c);
         }
 
         /// <summary>An arc from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/>, clockwise on screen from the +x axis.</summary>

@@ -82,7 +82,18 @@ public sealed partial class ArrowObject : Component
     /// <summary>Seconds after launch during which the arrow is not drawn.</summary>
     public float visibleDelay;
 
+    /// <summary>An arrow this far below where it was loosed, in metres, has fallen out of the world.</summary>
+    public float fallLimit = 50f;
+
+    /// <summary>An arrow this far across from where it was loosed, in metres, has left the stage.</summary>
+    public float reachLimit = 1500f;
+
     private static readonly Color GizmoYellow = new(1f, 235f / 255f, 4f / 255f);
+
+    // What the sweep along this frame's path struck, nearest first; reused from frame to frame.
+    private readonly List<RayHit> sweepHits = [];
+
+    private Vector3 launchPosition;
 
     /// <summary>Length of this frame's look-ahead ray: 0.4 m with no draw, 1.6 m at full draw.</summary>
     public float LookAheadLength => hitCheckDist + hitCheckDist * 3f * velFactor;
@@ -100,7 +111,9 @@ public sealed partial class ArrowObject : Component
         myMeshRenderer.Enabled = false;
         myBoxCol.Size = initialColSize;
         startTime = Time.Now;
+        launchPosition = Transform.Position;
         myRigidbody.IsKinematic = false;
+        myRigidbody.RecordPath = true;
         myBoxCol.IsTrigger = true;
         SceneObject.Tag = SceneObject.Untagged;
         Transform.SetParent(ObjectPoolComponent.Transform, keepWorldPose: true);
@@ -138,9 +151,16 @@ public sealed partial class ArrowObject : Component
 
         if (!hit)
         {
-            if (Physics.Raycast(Transform.Position, Transform.Forward, LookAheadLength, rayMask, QueryTriggers.Ignore, out arrowRayHit))
+            SweepFramePath();
+            if (!hit && Physics.Raycast(Transform.Position, Transform.Forward, LookAheadLength, rayMask, QueryTriggers.Ignore, out arrowRayHit))
             {
                 HitTarget();
+            }
+
+            if (!hit && HasLeftTheWorld())
+            {
+                LandOutOfTheWorld();
+                return;
             }
 
             var velocity = myRigidbody.Velocity;

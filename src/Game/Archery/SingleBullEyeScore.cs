@@ -26,7 +26,8 @@ public sealed class SingleBullEyeScore : Component
     public void SingleBulleye()
     {
         GameManager.AddScore(Points);
-        (GetComponent<AudioPlayer>() ?? throw new InvalidOperationException($"The target '{SceneObject.Name}' has no audio player.")).PlayOneShot(GoodShot, SoundVolume);
+        // The target is gone at the end of this frame; its sound plays on to its end.
+        (GetComponent<AudioPlayer>() ?? throw new InvalidOperationException($"The target '{SceneObject.Name}' has no audio player.")).PlayOneShotToEnd(GoodShot, SoundVolume);
         ScoreText.Color = GreenText;
         ScoreText.Text = "+10";
         Scenes.Instantiate(ScoreText.SceneObject, Transform.Position, Player.Transform.Rotation);

@@ -108,6 +108,13 @@ public sealed partial class WeaponBehavior
     {
         pullAnimState = false;
         releaseTimer = now;
+        PlayLoose();
+        fireOnReleaseState = false;
+    }
+
+    /// <summary>The string snaps home: the "Fire" animation and the camera's release animations.</summary>
+    private void PlayLoose()
+    {
         if (WeaponAnimationComponent is not null && WeaponAnimationComponent.HasClip(FireClip))
         {
             WeaponAnimationComponent.CrossFade(FireClip, FireFade, WeaponLayer, fireAnimSpeed);
@@ -115,7 +122,6 @@ public sealed partial class WeaponBehavior
 
         PlayCameraAnimation(doCamReleaseAnim1, "CamRelease1", CamReleaseAnim1speed);
         PlayCameraAnimation(doCamReleaseAnim2, "CamRelease2", CamReleaseAnim2speed);
-        fireOnReleaseState = false;
     }
 
     private void PlayCameraAnimation(bool wanted, string clip, float speed)

@@ -54,6 +54,13 @@ public sealed partial class WeaponBehavior
             otherfx.PlayOneShot(fireSnd, fireVol);
         }
 
+        // A shot made while the bow is still drawn (the forced release at the end of the countdown)
+        // looses the string as letting go does.
+        if (pullAnimState)
+        {
+            PlayLoose();
+        }
+
         StopRoutine(nameof(FireOneShot));
         StartRoutine(nameof(FireOneShot));
         otherfx.Clip = null;

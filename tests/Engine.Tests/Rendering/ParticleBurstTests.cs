@@ -87,4 +87,29 @@ public sealed class ParticleBurstTests
         Assert.False(burst.TryGetParticle(4, out _, out _, out _));
         Assert.False(burst.TryGetParticle(-1, out _, out _, out _));
     }
+
+    [Fact]
+    public void A_flake_spins_and_tumbles_from_its_face_to_nearly_its_edge_each_in_its_own_way()
+    {
+        using var runtime = TestRuntime.Create();
+        var burst = runtime.Scenes.Create("Fx").AddComponent<ParticleBurst>();
+        burst.Shape = ParticleShape.Flake;
+        burst.Lifetime = 2f;
+        burst.Play();
+        var angles = new List<float>();
+        var facings = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            burst.GetTumble(5, out float angle, out float facing);
+            angles.Add(angle);
+            facings.Add(facing);
+            runtime.Frame(Step);
+        }
+
+        Assert.All(facings, f => Assert.InRange(f, 0.12f, 1f));
+        Assert.True(facings.Max() > 0.9f && facings.Min() < 0.35f, $"facing ran from {facings.Min()} to {facings.Max()}");
+        Assert.True(MathF.Abs(angles[^1] - angles[0]) > 240f * Step * 29 - 1f, "the flake does not spin");
+        burst.GetTumble(6, out float other, out _);
+        Assert.NotEqual(angles[^1], other);
+    }
 }

@@ -69,6 +69,28 @@ public sealed class DrawingTests
         Assert.Equal(y, text.Box.Y, 3);
     }
 
+    [Theory]
+    [InlineData("PLAY", false, 40f)]
+    [InlineData("PLAY", true, 40f)]
+    [InlineData("PLAY AGAIN", false, 40f)]
+    [InlineData("PLAY AGAIN", true, 30f)]
+    [InlineData("PLAY THE VILLAGE RANGE", true, 20f)]
+    public void A_label_that_shrinks_to_fit_draws_a_line_too_wide_for_it_smaller_but_never_below_half(string caption, bool shrink, float drawnSize)
+    {
+        // 40-pixel text measures 20 pixels a character; the box is 150 pixels wide.
+        using var ui = new UiScene();
+        var label = ui.Box("Caption", Vector2.Zero, new Vector2(150f, 60f)).AddComponent<Label>();
+        label.Text = caption;
+        label.FontSize = 40f;
+        label.ShrinkToFit = shrink;
+        ui.Frame();
+
+        var text = Assert.Single(ui.Draw().Texts);
+        Assert.Equal(drawnSize, text.FontSize, 3);
+        ui.Frame();
+        Assert.Equal(drawnSize, Assert.Single(ui.Draw().Texts).FontSize, 3);
+    }
+
     [Fact]
     public void A_wrapping_label_breaks_between_words_at_its_width_and_keeps_inner_blanks()
     {
@@ -194,6 +216,32 @@ public sealed class DrawingTests
         {
             Assert.True(bounds.Contains(call.Box.Position) && bounds.Contains(call.Box.Position + call.Box.Size - new Vector2(0.001f)), $"{sprite}: {call}");
         }
+    }
+
+    [Fact]
+    public void The_crosshair_leaves_an_open_ring_round_its_small_dot_and_draws_an_edge_under_each_stroke()
+    {
+        // A 200-pixel crosshair: its half is 100 pixels, the open ring from 22 to 30 of them.
+        using var ui = new UiScene();
+        var image = ui.Box("Crosshair", Vector2.Zero, new Vector2(200f, 200f)).AddComponent<Image>();
+        image.Sprite = Sprite.Crosshair;
+        image.Color = Color.White;
+        ui.Frame();
+
+        var calls = ui.Draw().Calls;
+        var centre = new Vector2(100f, 100f);
+        foreach (var call in calls)
+        {
+            var box = call.Box;
+            var nearest = Vector2.Clamp(centre, box.Position, box.Position + box.Size);
+            var corner = new Vector2(MathF.Max(MathF.Abs(box.Left - centre.X), MathF.Abs(box.Right - centre.X)), MathF.Max(MathF.Abs(box.Top - centre.Y), MathF.Abs(box.Bottom - centre.Y)));
+            bool reachesIn = Vector2.Distance(nearest, centre) < 30f;
+            bool reachesOut = corner.Length() > 22f;
+            Assert.False(reachesIn && reachesOut, $"{call} crosses the open ring");
+        }
+
+        Assert.Contains(calls, c => c.Color.R < 0.5f);
+        Assert.Contains(calls, c => c.Color == Color.White && c.Box.Width < 30f && Vector2.Distance(c.Box.Centre, centre) < 1f);
     }
 
     public static TheoryData<Sprite> AllSprites()

@@ -11,7 +11,7 @@ public sealed class ScoringTests : GameTest
     private SingleBullEyeScore single = null!;
     private SceneObject camera = null!;
 
-    private ArcheryRig Start(int arrows = 5) => ArcheryRig.Start((rig, rt) =>
+    private ArcheryRig Start(int arrows = 5, IAudioOutput? audio = null) => ArcheryRig.Start((rig, rt) =>
     {
         var scenes = rt.Scenes;
         camera = scenes.FindWithTag(Camera.MainCameraTag)!;
@@ -40,7 +40,7 @@ public sealed class ScoringTests : GameTest
         single.ScoreText = text;
         single.Fx = fx;
         single.GoodShot = rig.Ring("GoodShot");
-    }, arrows);
+    }, arrows, audio);
 
     public static TheoryData<string, int, string, string, float, float, float, bool, bool> Rings() => new()
     {
@@ -113,6 +113,20 @@ public sealed class ScoringTests : GameTest
         Assert.True(single.SceneObject.IsAlive);
         rig.Run.Frames(1);
         Assert.False(single.SceneObject.IsAlive);
+    }
+
+    [Fact]
+    public void ASingleBullsEyesSoundPlaysOnAfterTheTargetIsGone()
+    {
+        var output = new VoiceRecorder();
+        using var rig = Start(audio: output);
+        single.SingleBulleye();
+        rig.Run.Frames(2);
+
+        Assert.False(single.SceneObject.IsAlive);
+        var sound = Assert.Single(output.Voices, v => v.Clip.Name == "GoodShot");
+        Assert.False(sound.Stopped);
+        Assert.Equal(0.5f, sound.Volume);
     }
 
     [Fact]

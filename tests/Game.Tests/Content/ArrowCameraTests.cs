@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bowshot.Content;
 using Bowshot.Engine;
 
@@ -42,12 +43,131 @@ public sealed class ArrowCameraTests : GameTest
         Assert.Equal(Camera.MainCameraTag, RenderList.FindActiveCamera(runtime.AllComponents)!.SceneObject.Tag);
     }
 
-    [Fact]
-    public void ShotsInALevelAreNotFollowed()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void AShotIsFollowedOnlyWhenItIsBoundForAFarTarget(int spawnPoint, bool followed)
     {
-        var (runtime, frame) = PlayUntilActionCamera(11, null, 600);
-        using var _ = runtime;
-        Assert.Equal(-1, frame);
-        Assert.True(runtime.Scenes.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!.score > 0);
+        using var level = new AimedLevel();
+        level.AimAt(spawnPoint);
+        level.Shoot();
+        bool seen = false;
+        for (int i = 0; i < 90 && !level.Arrow!.hit; i++)
+        {
+            seen |= level.Runtime.Scenes.Find("ActionCamera") is not null;
+            level.Runtime.Frames(1);
+        }
+
+        Assert.True(level.Arrow!.hit);
+        Assert.Equal(followed, seen);
+        Assert.True(level.Director.score > 0, "the aimed shot missed");
+    }
+
+    [Fact]
+    public void TheCloseUpHoldsOnTheStrikeAMomentThenTheViewReturns()
+    {
+        using var level = new AimedLevel();
+        level.AimAt(2);
+        level.Shoot();
+        var camera = level.AwaitCloseUp();
+        Assert.Same(camera.GetComponent<Camera>(), RenderList.FindActiveCamera(level.Runtime.AllComponents));
+        while (!level.Arrow!.hit)
+        {
+            level.Runtime.Frames(1);
+        }
+
+        level.Runtime.Frames(30);
+        Assert.True(camera.IsAlive, "the close-up did not hold on the strike");
+        Assert.Null(camera.Transform.Parent);
+        level.Runtime.Frames(40);
+        Assert.False(camera.IsAlive);
+        Assert.Equal(Camera.MainCameraTag, RenderList.FindActiveCamera(level.Runtime.AllComponents)!.SceneObject.Tag);
+    }
+
+    [Fact]
+    public void StartingTheNextDrawEndsTheCloseUpAtOnce()
+    {
+        using var level = new AimedLevel();
+        level.AimAt(2);
+        level.Shoot();
+        var camera = level.AwaitCloseUp();
+        level.Runtime.Frames(25);
+        level.Runtime.Input.SetKey(Key.Space, true);
+        level.Runtime.Frames(2);
+        Assert.False(camera.IsAlive);
+    }
+
+    /// <summary>Level 11 on the real scene with the view turned by hand onto one of its bull's-eyes.</summary>
+    private sealed class AimedLevel : IDisposable
+    {
+        public AimedLevel()
+        {
+            Runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
+            Runtime.Start(GameStart.Prepare(11, null));
+            Runtime.Frames(2);
+            Director = Runtime.Scenes.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        }
+
+        public Runtime Runtime { get; }
+
+        public GameManager Director { get; }
+
+        public ArrowObject? Arrow { get; private set; }
+
+        /// <summary>Turns the view so that a full draw's arrow reaches the centre of the bull's-eye at stage 1's spawn point.</summary>
+        public void AimAt(int spawnPoint)
+        {
+            var eye = Runtime.Scenes.FindWithTag(Camera.MainCameraTag)!.Transform;
+            var target = Director.S1BullEyeSwawnpoint[spawnPoint].Transform.Position;
+            var face = Runtime.AllComponents.OfType<SingleBullEyeScore>().OrderBy(s => Vector3.Distance(s.Transform.Position, target)).First();
+            var centre = face.SceneObject.Transform.Find("SingleBulleye")!.Position;
+            var toTarget = centre - eye.Position;
+            float heading = MathF.Atan2(-toTarget.X, -toTarget.Z) * Angles.RadToDeg;
+            var look = Director.player.GetComponent<Bowshot.FirstPerson.CameraLook>()!;
+            look.LookAt(heading, 0f);
+            Runtime.Frames(1);
+            var bow = Director.WeaponFire;
+            var from = eye.Position + eye.Forward * bow.projSpawnForward;
+            Assert.True(Ballistics.Solve(from, centre, Ballistics.ArrowSpeed(bow, 1f), -Runtime.Physics.Gravity.Y, out float pitch, out _));
+            look.LookAt(heading, pitch);
+            Runtime.Frames(1);
+        }
+
+        /// <summary>Draws for a little over a second and lets go; runs until the arrow has left.</summary>
+        public void Shoot()
+        {
+            var bow = Director.WeaponFire;
+            Runtime.Input.SetKey(Key.Space, true);
+            // Held exactly to a full draw, so the arrow flies at the speed aimed for.
+            while (bow.fireHoldMult < 1f)
+            {
+                Runtime.Frames(1);
+            }
+
+            Runtime.Input.SetKey(Key.Space, false);
+            while (bow.projectile is null)
+            {
+                Runtime.Frames(1);
+            }
+
+            Arrow = bow.projectile.GetComponent<ArrowObject>();
+        }
+
+        public SceneObject AwaitCloseUp()
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                if (Runtime.Scenes.Find("ActionCamera") is SceneObject camera)
+                {
+                    return camera;
+                }
+
+                Runtime.Frames(1);
+            }
+
+            throw new InvalidOperationException("the shot was not followed");
+        }
+
+        public void Dispose() => Runtime.Dispose();
     }
 }

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Bowshot.Content;
+using Bowshot.Engine;
 
 namespace Bowshot.Game.Tests.Content;
 
@@ -12,7 +14,8 @@ public sealed class DemoTests : GameTest
     [InlineData("--level", "41", "S4Level2")]
     public void TheDemoWinsTheFirstLevelOfEachStageAndUnlocksTheNext(string option, string value, string unlockKey)
     {
-        var (dump, saved) = RunDemo(option, value, frames: 3600);
+        // Each of these is won in well under 20 s.
+        var (dump, saved) = RunDemo(option, value, frames: 1200);
 
         Assert.Contains("Canvas/LevelCompletePanel", ActivePaths(dump));
         Assert.DoesNotContain("Canvas/GameOverPanel", ActivePaths(dump));
@@ -24,7 +27,8 @@ public sealed class DemoTests : GameTest
     [Fact]
     public void TheDemoPlaysEndlessModeToItsResultWithStars()
     {
-        var (dump, saved) = RunDemo("--endless", "1", frames: 7000);
+        // The session ends at 100 s and its stars are all out by 103 s, before the demo plays on.
+        var (dump, saved) = RunDemo("--endless", "1", frames: 6200);
 
         var active = ActivePaths(dump);
         Assert.Contains("Canvas/SessionCompletePanel", active);
@@ -35,6 +39,39 @@ public sealed class DemoTests : GameTest
         Assert.True(points > 0);
         Assert.Equal($"HIGH SCORE : {points}", LabelText(dump, "Canvas/SessionCompletePanel/Card/HighScoreText"));
         Assert.Equal(points, (int?)saved["ints"]!["HighScore"]);
+    }
+
+    [Fact]
+    public void AFewSecondsAfterTheEndlessResultTheDemoPlaysTheNextSessionOnTheOtherLayout()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
+        runtime.Start(GameStart.Prepare(null, 1));
+        GameStart.AddDemoPilot(runtime);
+        GameManager Director() => runtime.Scenes.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        runtime.Frames(1);
+        // A short session: the end comes as it would after 100 s.
+        Director().Timer = 3f;
+        int frame = 0;
+        while (!Director().SessionCompletePanel.ActiveSelf && frame++ < 600)
+        {
+            runtime.Frames(1);
+        }
+
+        var first = Director();
+        Assert.True(first.SessionCompletePanel.ActiveSelf);
+        runtime.Frames(150);
+        Assert.Same(first, Director());
+        Assert.True(first.SessionCompletePanel.ActiveSelf, "the demo did not leave the result up for a few seconds");
+
+        runtime.Frames(240);
+        var next = Director();
+        Assert.NotSame(first, next);
+        Assert.Equal(2, MenuManager.EndlessNo);
+        Assert.True(next.GamePanel.ActiveSelf);
+        Assert.Equal(first.score, next.HighScore);
+        Assert.Equal(next.PlayerSpawnPoint[2].Transform.Position, next.player.Transform.Position);
+        runtime.Frames(300);
+        Assert.True(next.score > 0, "the demo does not play the next session");
     }
 
     private static (JsonNode Dump, JsonNode Saved) RunDemo(string option, string value, int frames)

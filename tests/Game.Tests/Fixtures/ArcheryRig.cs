@@ -24,7 +24,7 @@ public sealed class ArcheryRig : IDisposable
 
     private readonly List<Action<Runtime>> extras = [];
 
-    private ArcheryRig(Action<ArcheryRig, Runtime>? arrange, int arrows)
+    private ArcheryRig(Action<ArcheryRig, Runtime>? arrange, int arrows, IAudioOutput? audio)
     {
         var scene = new PlayScene
         {
@@ -36,7 +36,7 @@ public sealed class ArcheryRig : IDisposable
                 arrange?.Invoke(this, runtime);
             },
         };
-        Run = new PlayRun(scene);
+        Run = new PlayRun(scene, audio: audio);
     }
 
     public PlayRun Run { get; }
@@ -56,10 +56,10 @@ public sealed class ArcheryRig : IDisposable
     public SoundClip Ring(string name) => new(name, new float[441], 44100);
 
     /// <summary>A rig with nothing built by the level (level 0, no endless layout), its first frame run.</summary>
-    public static ArcheryRig Start(Action<ArcheryRig, Runtime>? arrange = null, int arrows = 10)
+    public static ArcheryRig Start(Action<ArcheryRig, Runtime>? arrange = null, int arrows = 10, IAudioOutput? audio = null)
     {
         ClassWideValues.Reset();
-        var rig = new ArcheryRig(arrange, arrows);
+        var rig = new ArcheryRig(arrange, arrows, audio);
         rig.Run.Start();
         return rig;
     }

@@ -14,7 +14,8 @@ public sealed class PlayRun : IDisposable
 
     /// <param name="scene">The gameplay scene to build; a default one when null.</param>
     /// <param name="dataDirectory">Where the store is saved; null keeps it in memory.</param>
-    public PlayRun(PlayScene? scene = null, string? dataDirectory = null)
+    /// <param name="audio">The sound output; the silent, recording one when null (then <see cref="Sounds"/> lists what played).</param>
+    public PlayRun(PlayScene? scene = null, string? dataDirectory = null, IAudioOutput? audio = null)
     {
         Scene = scene ?? new PlayScene();
         Runtime = new Runtime(new RuntimeOptions
@@ -27,6 +28,7 @@ public sealed class PlayRun : IDisposable
                 new SceneDefinition(SceneNames.GamePlay, Scene.Build),
             ]),
             Links = Links,
+            AudioOutput = audio is null ? null : _ => audio,
         });
     }
 

@@ -1,15 +1,66 @@
 using System.Numerics;
+using Bowshot.Engine;
+using Bowshot.Game;
 
 namespace Bowshot.Content;
 
 /// <summary>
-/// Aiming an arrow: the pitch that carries an arrow of a given speed from a point to a target under
-/// gravity, found by flying it the way the physics does (fixed steps of 1/100 s, velocity first).
+/// An arrow's flight, worked out the way the physics flies it (fixed steps of 1/100 s, velocity
+/// first): how fast a bow looses it, where its path crosses a given distance, and the pitch that
+/// carries it to a target.
 /// </summary>
 internal static class Ballistics
 {
-    private const float Step = 0.01f;
+    private const float Step = GameTime.FixedDelta;
     private const float MaxFlight = 4f;
+    private const int StepsPerCast = 4;
+
+    /// <summary>The speed in metres a second of an arrow loosed with <paramref name="draw"/> of the bow's full draw.</summary>
+    public static float ArrowSpeed(WeaponBehavior bow, float draw)
+    {
+        var template = bow.objectPool.pools[bow.projectilePoolIndex].template!;
+        float mass = template.GetComponent<RigidBody>()!.Mass;
+        float impulse = bow.pullProjectileForce ? bow.projectileForce * draw + bow.minimumProjForce : bow.projectileForce;
+        return impulse / mass;
+    }
+
+    /// <summary>
+    /// Where an arrow loosed from <paramref name="from"/> at <paramref name="velocity"/> first strikes
+    /// something of <paramref name="mask"/>, checked step by step along its path as the arrow itself
+    /// checks it; false when it flies on past <paramref name="reach"/> metres or for longer than a flight lasts.
+    /// </summary>
+    public static bool FirstStrike(PhysicsWorld physics, Vector3 from, Vector3 velocity, LayerMask mask, float reach, out RayHit strike)
+    {
+        var gravity = physics.Gravity;
+        var position = from;
+        var castFrom = from;
+        int step = 0;
+        for (float time = 0f; time < MaxFlight; time += Step)
+        {
+            velocity += gravity * Step;
+            position += velocity * Step;
+            bool beyond = Vector3.DistanceSquared(position, from) > reach * reach;
+            // A ray over a few steps at a time: the path bends under a few millimetres across them.
+            if (++step % StepsPerCast == 0 || beyond)
+            {
+                var travel = position - castFrom;
+                if (physics.Raycast(castFrom, travel, travel.Length(), mask, QueryTriggers.Ignore, out strike))
+                {
+                    return true;
+                }
+
+                castFrom = position;
+            }
+
+            if (beyond)
+            {
+                break;
+            }
+        }
+
+        strike = default;
+        return false;
+    }
 
     /// <summary>
     /// The launch pitch in degrees (positive up) whose path passes <paramref name="target"/>, and the

@@ -1,0 +1,89 @@
+using Bowshot.Content;
+using Bowshot.Engine;
+
+namespace Bowshot.Game.Tests.Content;
+
+/// <summary>The controls shown the first time the game is played, and never again once put away.</summary>
+public sealed class ControlsHintTests : GameTest
+{
+    private static Runtime Play(int? level, int? endless = null, string? dataDirectory = null)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create(), DataDirectory = dataDirectory });
+        runtime.Start(GameStart.Prepare(level, endless));
+        runtime.Frames(1);
+        return runtime;
+    }
+
+    private static SceneObject Card(Runtime runtime) => runtime.Scenes.FindByPath("Canvas/GamePanel/ControlsHint/Card")!;
+
+    public static TheoryData<string> Dismissals() => ["shot", "enter", "button"];
+
+    [Theory]
+    [MemberData(nameof(Dismissals))]
+    public void TheFirstPlayShowsTheControlsUntilTheyArePutAwayAndThenNeverAgain(string how)
+    {
+        using var runtime = Play(11);
+        Assert.True(Card(runtime).ActiveInHierarchy);
+        runtime.Frames(30);
+        Assert.True(Card(runtime).ActiveInHierarchy);
+
+        switch (how)
+        {
+            case "shot":
+                runtime.Input.SetKey(Key.Space, true);
+                runtime.Frames(20);
+                runtime.Input.SetKey(Key.Space, false);
+                runtime.Frames(30);
+                break;
+            case "enter":
+                runtime.Input.BeginFrame();
+                runtime.Input.SetKey(Key.Enter, true);
+                runtime.Frame(1f / 60f);
+                break;
+            default:
+                runtime.Input.BeginFrame();
+                runtime.Input.AddClick("Canvas/GamePanel/ControlsHint/Card/GotIt");
+                runtime.Frame(1f / 60f);
+                break;
+        }
+
+        Assert.False(Card(runtime).ActiveSelf);
+        Assert.Equal(1, runtime.Prefs.GetInt(ControlsHint.SeenKey));
+
+        runtime.Scenes.Load(SceneNames.GamePlay);
+        runtime.Frames(2);
+        Assert.False(Card(runtime).ActiveSelf);
+    }
+
+    [Fact]
+    public void PuttingTheCardAwayIsOnDiskAtOnce()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using (var runtime = Play(11, dataDirectory: folder))
+        {
+            runtime.Input.BeginFrame();
+            runtime.Input.SetKey(Key.Enter, true);
+            runtime.Frame(1f / 60f);
+        }
+
+        // No quit and no scene change: what the store file holds is what a killed game would keep.
+        using var next = Play(11, dataDirectory: folder);
+        Assert.False(Card(next).ActiveSelf);
+    }
+
+    [Fact]
+    public void EndlessModeIsAFirstPlayTooButAPlayerWhoHasSeenTheControlsIsNotShownThem()
+    {
+        using (var fresh = Play(null, 1))
+        {
+            Assert.True(Card(fresh).ActiveInHierarchy);
+        }
+
+        using var seen = Play(null, 1);
+        seen.Prefs.SetInt(ControlsHint.SeenKey, 1);
+        seen.Scenes.Load(SceneNames.GamePlay);
+        seen.Frames(2);
+        Assert.False(Card(seen).ActiveSelf);
+    }
+}
