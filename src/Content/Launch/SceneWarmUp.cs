@@ -16,13 +16,18 @@ namespace Bowshot.Content;
 /// <remarks>
 /// A warm-up runs a scene's build, its components' Awake and Start and one frame, in a runtime of
 /// its own without a data folder or sound: what it makes that the game keeps process-wide must be
-/// shared content made once (thread-safe caches), and any class-wide value it sets is set again by
-/// the real load's own Start.
+/// shared content made once (thread-safe caches); the settings components, which would put the
+/// player's settings into class-wide values, stay switched off, and any other class-wide value it
+/// sets is per-level state that the real load's own Start sets again.
 /// </remarks>
 public static class SceneWarmUp
 {
     // The stages are warmed this long after the menu is built, so that its first frames have the processor to themselves.
     private static readonly TimeSpan StagesAfterMenu = TimeSpan.FromMilliseconds(250);
+
+    // They take the player's settings up into values the whole process shares (the aim's response
+    // and speed); a warm-up runs beside the live scene, so it leaves them switched off.
+    private static readonly Type[] SettingsComponents = [typeof(MusicManager), typeof(VolumeControl), typeof(DesktopSettings)];
 
     private static readonly object Gate = new();
     private static readonly List<Task> Running = [];
@@ -167,6 +172,14 @@ public static class SceneWarmUp
             if (name is not null)
             {
                 warm.Start(name);
+            }
+
+            foreach (var component in warm.AllComponents)
+            {
+                if (Array.IndexOf(SettingsComponents, component.GetType()) >= 0)
+                {
+                    component.Enabled = false;
+                }
             }
 
             warm.Frame(GameTime.FixedDelta);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Bowshot.Content;
 using Bowshot.Engine;
+using Bowshot.FirstPerson;
 
 namespace Bowshot.Game.Tests.Content;
 
@@ -59,6 +60,30 @@ public sealed class SceneWarmUpTests : GameTest
         Assert.True(SceneWarmUp.IsDone());
         Assert.Equal(23, LevelSelection.LevelSelected);
         Assert.NotEmpty(runtime.Scenes.Find("World/Stage2")!.GetComponentsInChildren<MeshRenderer>());
+    }
+
+    [Fact]
+    public void WarmingTheGameUpBehindTheMenuLeavesEveryClassWideValueAsTheMenuSetIt()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
+        // A player's own settings, which the menu takes up as it starts.
+        runtime.Prefs.SetFloat(PreferenceKeys.Sensitivity, 0.8f);
+        runtime.Prefs.SetFloat(DesktopPreferenceKeys.MouseAimSpeed, 2f);
+        runtime.Prefs.SetInt(DesktopPreferenceKeys.InvertVerticalAim, 1);
+        SceneWarmUp.Begin(runtime, SceneNames.Menu);
+        runtime.Start(SceneNames.Menu);
+        runtime.Frame(1f / 60f);
+        var before = ClassWideValues.Snapshot();
+
+        var clock = Stopwatch.StartNew();
+        while ((runtime.Time.Now < 1f || !SceneWarmUp.IsDone()) && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            runtime.Frame(1f / 60f);
+        }
+
+        Assert.True(SceneWarmUp.IsDone());
+        Assert.Equal(0.8f, CameraLook.Sensitivity);
+        Assert.Equal(before, ClassWideValues.Snapshot());
     }
 
     private static List<string> Contents(Runtime runtime)
