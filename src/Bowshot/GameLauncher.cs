@@ -1,6 +1,7 @@
 using Bowshot.Content;
 using Bowshot.Engine;
 using Bowshot.Engine.Desktop;
+using Bowshot.Game;
 
 namespace Bowshot;
 
@@ -23,6 +24,20 @@ public static class GameLauncher
             }
         }
 
+        ReplayFile? replay = null;
+        if (options.ReplayFile is not null)
+        {
+            try
+            {
+                replay = ReplayFile.Load(options.ReplayFile);
+            }
+            catch (InvalidDataException e)
+            {
+                errors.WriteLine($"bowshot: --replay cannot be used: {e.Message}");
+                return CommandLine.BadOptions;
+            }
+        }
+
         var scenes = GameScenes.Create();
         if (options.Scene is not null && scenes.IndexOf(options.Scene) < 0)
         {
@@ -38,7 +53,7 @@ public static class GameLauncher
 
         if (!options.Headless)
         {
-            return RunWindow(options, scenes, script, output, errors);
+            return RunWindow(options, scenes, script, replay, output, errors);
         }
 
         using var runtime = new Runtime(new RuntimeOptions
@@ -48,20 +63,22 @@ public static class GameLauncher
             LogConsole = errors,
         });
         runtime.Screen.Resize(options.Width, options.Height);
-        StartGame(runtime, options);
+        StartGame(runtime, options, replay);
 
         var stats = new HeadlessHost(runtime)
         {
             FramesPerSecond = options.Fps,
             Frames = options.Frames,
             Script = script,
+            // Without a frame count, a replay watched headless ends with the replay.
+            AfterFrame = replay is not null && options.Frames is null ? QuitAfterReplay : null,
         }.Run();
 
         Finish(runtime, options, stats, output);
         return 0;
     }
 
-    private static int RunWindow(HostOptions options, SceneList scenes, InputScript? script, TextWriter output, TextWriter errors)
+    private static int RunWindow(HostOptions options, SceneList scenes, InputScript? script, ReplayFile? replay, TextWriter output, TextWriter errors)
     {
         if (!DesktopHost.HasDisplay(out string why))
         {
@@ -100,7 +117,7 @@ public static class GameLauncher
 
         using (host)
         {
-            StartGame(runtime, options);
+            StartGame(runtime, options, replay);
             var stats = host.Run();
             Finish(runtime, options, stats, output);
         }
@@ -108,13 +125,32 @@ public static class GameLauncher
         return 0;
     }
 
-    /// <summary>Loads the first scene (the one the options ask for) and lets the demo pilot in when asked.</summary>
-    private static void StartGame(Runtime runtime, HostOptions options)
+    /// <summary>
+    /// Adds the replay service, loads the first scene (the one the options ask for, or the replay's)
+    /// and lets the demo pilot in when asked.
+    /// </summary>
+    private static void StartGame(Runtime runtime, HostOptions options, ReplayFile? replay)
     {
+        var replays = GameStart.AddReplays(runtime);
+        if (replay is not null)
+        {
+            replays.Prepare(replay);
+            runtime.Start(SceneNames.GamePlay);
+            return;
+        }
+
         runtime.Start(options.Scene ?? GameStart.Prepare(options.Level, options.Endless));
         if (options.Demo)
         {
             GameStart.AddDemoPilot(runtime);
+        }
+    }
+
+    private static void QuitAfterReplay(Runtime runtime)
+    {
+        if (!runtime.Replay.IsPlaying && !runtime.Replay.IsPending)
+        {
+            runtime.App.Quit();
         }
     }
 

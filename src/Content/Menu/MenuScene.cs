@@ -34,14 +34,16 @@ internal static class MenuScene
         int best = runtime.Prefs.GetInt(PreferenceKeys.HighScore);
         UiKit.Text(s, "Best", canvas, $"BEST SCORE  {best}", UiKit.BodySize, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(600f, 70f), TextAlignment.Right, Palette.Gold);
 
+        var levels = new SceneObject[4][];
         for (int stage = 1; stage <= 4; stage++)
         {
+            levels[stage - 1] = new SceneObject[5];
             float top = 290f + (stage - 1) * 150f;
             UiKit.Text(s, $"Stage{stage}", canvas, $"STAGE {stage}  {StageNames[stage - 1]}", UiKit.BodySize, new Vector2(0.5f, 0f), new Vector2(-560f, top + 20f), new Vector2(560f, 80f), TextAlignment.Left);
             for (int level = 1; level <= 5; level++)
             {
                 int number = stage * 10 + level;
-                UiKit.Button(s, $"Level{number}", canvas, $"{stage}-{level}", () => menu.Play(number), new Vector2(0.5f, 0f), new Vector2(-40f + (level - 1) * 150f, top), new Vector2(130f, 110f));
+                levels[stage - 1][level - 1] = UiKit.Button(s, $"Level{number}", canvas, $"{stage}-{level}", () => menu.Play(number), new Vector2(0.5f, 0f), new Vector2(-40f + (level - 1) * 150f, top), new Vector2(130f, 110f)).SceneObject;
             }
         }
 
@@ -49,6 +51,7 @@ internal static class MenuScene
         UiKit.Button(s, "Endless2", canvas, "ENDLESS: VILLAGE", () => menu.Endless(2), new Vector2(0.5f, 1f), new Vector2(140f, -60f), new Vector2(520f, 110f), Palette.Success, Sprite.Target);
         UiKit.Button(s, "Quit", canvas, "QUIT", menu.Quit, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(240f, 110f), Palette.Quiet, Sprite.Power);
         AdButtons.MoreGames(s, canvas, Vector2.Zero, new Vector2(60f, 60f));
+        LevelRecordViews.Attach(s, menuObject, levels);
 
         var music = s.Create("Music").AddComponent<AudioPlayer>();
         music.Clip = GameAssets.Sounds.MenuMusic;

@@ -43,6 +43,12 @@ public sealed class PreferenceStore
     /// <summary>Times <see cref="Save"/> has written the file.</summary>
     public int SaveCount { get; private set; }
 
+    /// <summary>
+    /// While true, writes, deletions and saves change nothing, in memory or on disk, and reads give
+    /// the values as they stood: a replay runs the game without recording its progress.
+    /// </summary>
+    public bool ReadOnly { get; set; }
+
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(Check(key), out var v) ? v : defaultValue;
 
     public float GetFloat(string key, float defaultValue) => floats.TryGetValue(Check(key), out var v) ? v : defaultValue;
@@ -51,8 +57,11 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
-        Remove(Check(key));
-        ints[key] = value;
+        if (Writable(key))
+        {
+            Remove(key);
+            ints[key] = value;
+        }
     }
 
     /// <summary>Writes a float; a value that is not finite is refused, since it could not be read back.</summary>
@@ -63,23 +72,40 @@ public sealed class PreferenceStore
             throw new ArgumentOutOfRangeException(nameof(value), value, $"Preference \"{key}\" must be a finite number.");
         }
 
-        Remove(Check(key));
-        floats[key] = value;
+        if (Writable(key))
+        {
+            Remove(key);
+            floats[key] = value;
+        }
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Remove(Check(key));
-        strings[key] = value;
+        if (Writable(key))
+        {
+            Remove(key);
+            strings[key] = value;
+        }
     }
 
     public bool HasKey(string key) => ints.ContainsKey(Check(key)) || floats.ContainsKey(key) || strings.ContainsKey(key);
 
-    public void DeleteKey(string key) => Remove(Check(key));
+    public void DeleteKey(string key)
+    {
+        if (Writable(key))
+        {
+            Remove(key);
+        }
+    }
 
     public void DeleteAll()
     {
+        if (ReadOnly)
+        {
+            return;
+        }
+
         ints.Clear();
         floats.Clear();
         strings.Clear();
@@ -92,23 +118,20 @@ public sealed class PreferenceStore
     /// </summary>
     public void Save()
     {
+        if (ReadOnly)
+        {
+            return;
+        }
+
         SaveCount++;
         if (FilePath is null)
         {
             return;
         }
 
-        string temporary = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -268,4 +291,11 @@ public sealed class PreferenceStore
     }
 
     private static string Check(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    /// <summary>Checks the key; false while the store is read-only.</summary>
+    private bool Writable(string key)
+    {
+        Check(key);
+        return !ReadOnly;
+    }
 }

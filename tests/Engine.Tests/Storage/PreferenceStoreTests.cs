@@ -32,6 +32,55 @@ public sealed class PreferenceStoreTests
         Assert.Equal("True", store.GetString("Sound"));
     }
 
+    [Theory]
+    [InlineData("SetInt")]
+    [InlineData("SetFloat")]
+    [InlineData("SetString")]
+    [InlineData("DeleteKey")]
+    [InlineData("DeleteAll")]
+    public void AReadOnlyStoreChangesNothingInMemoryOrOnDiskUntilItIsWritableAgain(string write)
+    {
+        var store = Open();
+        store.SetInt("HighScore", 40);
+        store.Save();
+        string saved = File.ReadAllText(FilePath);
+        void Write()
+        {
+            switch (write)
+            {
+                case "SetInt":
+                    store.SetInt("HighScore", 90);
+                    break;
+                case "SetFloat":
+                    store.SetFloat("HighScore", 0.5f);
+                    break;
+                case "SetString":
+                    store.SetString("HighScore", "90");
+                    break;
+                case "DeleteKey":
+                    store.DeleteKey("HighScore");
+                    break;
+                default:
+                    store.DeleteAll();
+                    break;
+            }
+        }
+
+        store.ReadOnly = true;
+        Write();
+        store.Save();
+
+        Assert.Equal(40, store.GetInt("HighScore"));
+        Assert.Equal(saved, File.ReadAllText(FilePath));
+        Assert.Equal(1, store.SaveCount);
+        Assert.Throws<ArgumentNullException>(() => store.SetInt(null!, 1));
+
+        store.ReadOnly = false;
+        Write();
+        store.Save();
+        Assert.NotEqual(40, Open().GetInt("HighScore"));
+    }
+
     [Fact]
     public void SavedValuesSurviveARestartAndUnsavedOnesDoNot()
     {
