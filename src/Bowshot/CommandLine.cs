@@ -109,7 +109,7 @@ public static class CommandLine
             Endless = parsed.GetValue(endless),
             Demo = parsed.GetValue(demo),
             InputFile = parsed.GetValue(input),
-            ReplayFile = parsed.GetValue(replay),
+            ReplayPath = parsed.GetValue(replay),
             DataDirectory = parsed.GetValue(dataDir),
             ScreenshotPath = parsed.GetValue(screenshot),
             DumpPath = parsed.GetValue(dump),

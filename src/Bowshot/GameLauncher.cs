@@ -25,11 +25,11 @@ public static class GameLauncher
         }
 
         ReplayFile? replay = null;
-        if (options.ReplayFile is not null)
+        if (options.ReplayPath is not null)
         {
             try
             {
-                replay = ReplayFile.Load(options.ReplayFile);
+                replay = ReplayFile.Load(options.ReplayPath);
             }
             catch (InvalidDataException e)
             {

@@ -20,7 +20,7 @@ public sealed record HostOptions
     public string? InputFile { get; init; }
 
     /// <summary>A replay to watch instead of playing.</summary>
-    public string? ReplayFile { get; init; }
+    public string? ReplayPath { get; init; }
 
     public string? DataDirectory { get; init; }
 

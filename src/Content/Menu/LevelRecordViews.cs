@@ -10,7 +10,7 @@ internal static class LevelRecordViews
     private const float StarSide = 30f;
 
     /// <summary>Adds a record view to each button of <paramref name="levels"/> (by stage, entry 0 level 1) and the <see cref="LevelRecordBoard"/> to <paramref name="board"/>.</summary>
-    public static LevelRecordBoard Attach(SceneManager s, SceneObject board, SceneObject[][] levels)
+    public static void Attach(SceneManager s, SceneObject board, SceneObject[][] levels)
     {
         foreach (var stage in levels)
         {
@@ -25,7 +25,6 @@ internal static class LevelRecordViews
         records.S2Level = levels[1];
         records.S3Level = levels[2];
         records.S4Level = levels[3];
-        return records;
     }
 
     private static void AddView(SceneManager s, SceneObject button)

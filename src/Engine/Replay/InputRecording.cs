@@ -98,6 +98,11 @@ public sealed class InputRecording
             before.Buttons = Bits(body, Enum.GetValues<MouseButton>().Length);
             before.PadButtons = Bits(body, Enum.GetValues<PadButton>().Length);
             int count = Count(body, MaxTicks);
+            if (count == 0)
+            {
+                throw new InvalidDataException("it holds no ticks.");
+            }
+
             var runs = new List<TickRun>(Math.Min(count, 4096));
             var last = Blank;
             long ticks = 0;

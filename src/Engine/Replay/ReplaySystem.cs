@@ -22,6 +22,9 @@ public sealed class ReplaySystem
 
     private readonly Runtime runtime;
     private readonly List<TickRun> recorded = [];
+
+    // The player's own controls during a replay, with their own presses and releases; they reach nothing else.
+    private readonly InputState controls = new();
     private TickInput scratch = new() { Clicks = [] };
     private RunState recordedStart;
     private TickInput recordedBefore;
@@ -52,11 +55,8 @@ public sealed class ReplaySystem
     /// <summary>Raised at the start of every tick of a replay, also while it is paused, with the player's own controls.</summary>
     public event Action<InputState>? ControlsRead;
 
-    /// <summary>Raised at the end of the last recorded tick of a replay, or when it is stopped.</summary>
+    /// <summary>Raised at the end of the last recorded tick of a replay, or when the replay's scene is left before it.</summary>
     public event Action? PlaybackEnded;
-
-    /// <summary>The player's own controls during a replay, as of the last tick; they reach nothing else.</summary>
-    public InputState Controls { get; } = new();
 
     public bool IsRecording => recording;
 
@@ -139,16 +139,6 @@ public sealed class ReplaySystem
         speed = 1;
     }
 
-    /// <summary>Ends a replay now (or drops one waiting for its scene); the game goes on from where it stands.</summary>
-    public void Stop()
-    {
-        pending = null;
-        if (playing is not null)
-        {
-            Finish();
-        }
-    }
-
     /// <summary>The ticks a host runs for <paramref name="due"/> ticks of real time: more during a fast replay.</summary>
     public int TicksFor(int due) => (playing is null && pending is null) || Paused ? due : due * speed;
 
@@ -164,11 +154,11 @@ public sealed class ReplaySystem
         }
 
         runtime.Input.CopyTo(ref own);
-        Controls.BeginFrame();
-        Controls.Apply(own);
+        controls.BeginFrame();
+        controls.Apply(own);
         try
         {
-            ControlsRead?.Invoke(Controls);
+            ControlsRead?.Invoke(controls);
         }
         catch (Exception e)
         {
@@ -256,11 +246,6 @@ public sealed class ReplaySystem
 
     private void PlayTick(InputRecording replay)
     {
-        if (lastTickPlayed)
-        {
-            return;
-        }
-
         var input = runtime.Input;
         if (firstTick)
         {

@@ -3,9 +3,8 @@ namespace Bowshot.Engine;
 /// <summary>
 /// What a run's course depends on besides its controls, as it stood when the run's scene started: the
 /// game clock (its single-precision readings round differently at other times) and the state of the
-/// random numbers. Nothing else needs keeping: the audio clock and the game clock grow by whole ticks,
-/// exactly, so differences of them are the same wherever they stood, and each scene's physics starts
-/// on its own first tick.
+/// random numbers. Nothing else needs keeping: the audio clock grows by whole ticks, exactly, so its
+/// differences are the same wherever it stood, and each scene's physics starts on its own first tick.
 /// </summary>
 public readonly record struct RunState(double Now, float Delta, float UnscaledDelta, float SmoothedDelta, float TimeScale, ulong Random)
 {

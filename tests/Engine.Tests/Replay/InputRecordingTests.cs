@@ -20,7 +20,7 @@ public sealed class InputRecordingTests
 
     [Theory]
     [InlineData(false, 60)]
-    [InlineData(true, 4 * 3600)]
+    [InlineData(true, 4096)]
     public void Runs_of_equal_ticks_are_kept_once_and_a_minute_of_play_takes_a_few_kilobytes(bool moving, int maxBytes)
     {
         const int Minute = 3600;
