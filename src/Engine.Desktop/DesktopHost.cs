@@ -251,12 +251,8 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
-        if (runtime.Screen.Width != width || runtime.Screen.Height != height)
-        {
-            // A replay's ticks lay the interface out at the size they were recorded at; the frame shows it at the window's.
-            runtime.Screen.Resize(width, height);
-            runtime.Ui.LayOut();
-        }
+        // A replay's ticks lay the interface out at the size they were recorded at; the frame shows it at the window's.
+        runtime.Screen.Resize(width, height);
 
         Raylib.BeginDrawing();
         renderer.Draw(runtime, width, height, ShowDebugOverlay ? gizmos : null);

@@ -13,8 +13,8 @@ namespace Bowshot.Engine;
 /// <item><see cref="EndFrame"/>: objects destroyed "at the end of the frame" go, a quit completes.</item>
 /// </list>
 /// While a modal canvas is up, the components' callbacks read the controls as untouched (<see cref="InputState.Withheld"/>)
-/// and only the interface sees them. While a replay is paused the frames hold: they lay the interface
-/// out and nothing else.
+/// and only the interface sees them. While a replay is paused the frames hold: the game does not run,
+/// only what plays goes on and the host draws.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -124,7 +124,6 @@ public sealed class Runtime : IDisposable
         if (holding)
         {
             Audio.Hold();
-            Ui.LayOut();
             return;
         }
 

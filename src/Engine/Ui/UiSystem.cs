@@ -85,9 +85,6 @@ public sealed partial class UiSystem
         RouteCancel();
     }
 
-    /// <summary>Places the widgets for the current screen without routing any input (a held frame, or a frame drawn at another size).</summary>
-    internal void LayOut() => Layout();
-
     /// <summary>
     /// A new scene starts without presses, held directions or lists of widgets left from the old one,
     /// so that its first frame does not depend on where the player came from.

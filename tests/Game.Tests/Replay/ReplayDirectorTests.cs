@@ -79,6 +79,24 @@ public sealed class ReplayDirectorTests : GameTest
     }
 
     [Fact]
+    public void ARunThatWasNotRecordedOffersNoReplayOnItsResultPanel()
+    {
+        using var game = new GameRun();
+        game.Play(11);
+        game.Ticks(10);
+        // As when a run outlasts what a replay keeps.
+        game.Runtime.Replay.CancelRecording();
+
+        game.Director.PanelSelect(PanelNames.GameOverPanel);
+        game.Ticks(2);
+
+        var button = game.Runtime.Scenes.FindByPath("Canvas/GameOverPanel/WatchReplay")!;
+        Assert.True(button.ActiveInHierarchy);
+        Assert.False(button.GetComponent<Button>()!.Interactable);
+        Assert.False(game.Replays.HasReplay);
+    }
+
+    [Fact]
     public void TheBestReplayIsReplacedOnlyByABetterRunAndTheLastByEveryOne()
     {
         var run = DemoReplays.Level31;
