@@ -50,6 +50,7 @@ public static class CommandLine
         };
         var demo = new Option<bool>("--demo") { Description = "The game plays itself." };
         var input = new Option<string?>("--input") { Description = "Play scripted input from FILE.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Watch the replay in FILE (the data folder keeps one of every level).", HelpName = "FILE" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in DIR.", HelpName = "DIR" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to PATH.", HelpName = "PATH" };
         var dump = new Option<string?>("--dump") { Description = "Write a JSON snapshot of the game to PATH at exit.", HelpName = "PATH" };
@@ -64,7 +65,7 @@ public static class CommandLine
 
         var root = new RootCommand("Bowshot: a first-person archery game.")
         {
-            headless, frames, fps, scene, level, endless, demo, input, dataDir, screenshot, dump, stats, fullscreen, size,
+            headless, frames, fps, scene, level, endless, demo, input, replay, dataDir, screenshot, dump, stats, fullscreen, size,
         };
         root.Validators.Add(r =>
         {
@@ -72,6 +73,12 @@ public static class CommandLine
             if (chosen > 1)
             {
                 r.AddError("Choose at most one of --scene, --level and --endless.");
+            }
+
+            // A replay brings its own level and its own controls.
+            if (r.GetResult(replay) is not null && (chosen > 0 || r.GetResult(demo) is not null || r.GetResult(input) is not null))
+            {
+                r.AddError("--replay plays a recorded run; it cannot be combined with --scene, --level, --endless, --demo or --input.");
             }
         });
 
@@ -102,6 +109,7 @@ public static class CommandLine
             Endless = parsed.GetValue(endless),
             Demo = parsed.GetValue(demo),
             InputFile = parsed.GetValue(input),
+            ReplayPath = parsed.GetValue(replay),
             DataDirectory = parsed.GetValue(dataDir),
             ScreenshotPath = parsed.GetValue(screenshot),
             DumpPath = parsed.GetValue(dump),

@@ -27,7 +27,8 @@ public static class GameLauncher
         if (!TryReadScript(options.InputFile, errors, out var script)
             || Refused(errors, "--data-dir", options.DataDirectory, WritablePath.FolderProblem)
             || Refused(errors, "--dump", options.DumpPath, WritablePath.FileProblem)
-            || Refused(errors, "--screenshot", options.ScreenshotPath, ScreenshotProblem))
+            || Refused(errors, "--screenshot", options.ScreenshotPath, ScreenshotProblem)
+            || !TryReadReplay(options.ReplayPath, errors, out var replay))
         {
             return CommandLine.BadOptions;
         }
@@ -35,7 +36,7 @@ public static class GameLauncher
         var data = DataFolder.Choose(options.DataDirectory);
         if (!options.Headless)
         {
-            return RunWindow(options, scenes, script, data, output, errors);
+            return RunWindow(options, scenes, script, replay, data, output, errors);
         }
 
         using var runtime = new Runtime(new RuntimeOptions
@@ -45,19 +46,21 @@ public static class GameLauncher
             LogConsole = errors,
         });
         runtime.Screen.Resize(options.Width, options.Height);
-        StartGame(runtime, Prepare(options), options, data);
+        StartGame(runtime, Prepare(runtime, options, replay), options, data);
 
         var stats = new HeadlessHost(runtime)
         {
             FramesPerSecond = options.Fps,
             Frames = options.Frames,
             Script = script,
+            // Without a frame count, a replay watched headless ends with the replay.
+            AfterFrame = replay is not null && options.Frames is null ? QuitAfterReplay : null,
         }.Run();
 
         return Finish(runtime, options, stats, output);
     }
 
-    private static int RunWindow(HostOptions options, SceneList scenes, InputScript? script, DataFolder data, TextWriter output, TextWriter errors)
+    private static int RunWindow(HostOptions options, SceneList scenes, InputScript? script, ReplayFile? replay, DataFolder data, TextWriter output, TextWriter errors)
     {
         if (!DesktopHost.HasDisplay(out string why))
         {
@@ -77,7 +80,7 @@ public static class GameLauncher
         runtime.Screen.Resize(options.Width, options.Height);
 
         // The first scene is built on a worker thread while the window opens.
-        string? firstScene = Prepare(options);
+        string? firstScene = Prepare(runtime, options, replay);
         SceneWarmUp.Begin(runtime, firstScene);
         DesktopHost host;
         try
@@ -108,8 +111,29 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>The scene the options ask to start in (null: the build's first), with the level or endless layout they choose set.</summary>
-    private static string? Prepare(HostOptions options) => options.Scene ?? GameStart.Prepare(options.Level, options.Endless);
+    /// <summary>
+    /// Adds the replay service, and gives the scene to start in (null: the build's first) with the
+    /// level or endless layout the options or the replay choose set.
+    /// </summary>
+    private static string? Prepare(Runtime runtime, HostOptions options, ReplayFile? replay)
+    {
+        var replays = GameStart.AddReplays(runtime);
+        if (replay is not null)
+        {
+            replays.Prepare(replay);
+            return SceneNames.GamePlay;
+        }
+
+        return options.Scene ?? GameStart.Prepare(options.Level, options.Endless);
+    }
+
+    private static void QuitAfterReplay(Runtime runtime)
+    {
+        if (!runtime.Replay.IsPlaying && !runtime.Replay.IsPending)
+        {
+            runtime.App.Quit();
+        }
+    }
 
     /// <summary>
     /// Loads the first scene, says on screen when progress cannot be saved, and lets the demo pilot
@@ -158,6 +182,27 @@ public static class GameLauncher
         }
 
         return code;
+    }
+
+    /// <summary>Reads the replay asked for, or says in one line why it cannot be used.</summary>
+    private static bool TryReadReplay(string? path, TextWriter errors, out ReplayFile? replay)
+    {
+        replay = null;
+        if (path is null)
+        {
+            return true;
+        }
+
+        try
+        {
+            replay = ReplayFile.Load(path);
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            errors.WriteLine($"bowshot: --replay cannot be used: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Reads the script asked for, or says in one line why it cannot be used.</summary>

@@ -19,6 +19,9 @@ public sealed record HostOptions
 
     public string? InputFile { get; init; }
 
+    /// <summary>A replay to watch instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public string? ScreenshotPath { get; init; }

@@ -170,7 +170,7 @@ public sealed class DesktopHost : IDisposable
             // The first frame has no previous one to measure from: it runs one tick.
             double elapsed = lastStart == 0 ? TickClock.TickSeconds : Stopwatch.GetElapsedTime(lastStart, start).TotalSeconds;
             lastStart = start;
-            int ticks = options.Paced ? clock.Advance(elapsed) : 1;
+            int ticks = runtime.Replay.TicksFor(options.Paced ? clock.Advance(elapsed) : 1);
             if (ticks == 0)
             {
                 // Woken a hair early; what the devices said waits for the frame that has a tick.
@@ -225,8 +225,8 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetWindowSize(size.Width, size.Height);
         }
 
-        // Capture follows what the game asked for last frame.
-        input.FollowCursorCapture(runtime.Input);
+        // Capture follows what the game asked for last frame; during a replay the pointer is the player's, for its controls.
+        input.FollowCursorCapture(runtime.Input.CursorCaptured && !runtime.Replay.IsPlaying);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         runtime.Screen.Resize(width, height);
@@ -251,6 +251,9 @@ public sealed class DesktopHost : IDisposable
                 return;
             }
         }
+
+        // A replay's ticks lay the interface out at the size they were recorded at; the frame shows it at the window's.
+        runtime.Screen.Resize(width, height);
 
         Raylib.BeginDrawing();
         renderer.Draw(runtime, width, height, ShowDebugOverlay ? gizmos : null);

@@ -166,15 +166,15 @@ internal sealed class RaylibInput : IDisposable
     }
 
     /// <summary>At the start of a frame: hides and holds the cursor while the game asks for it, and gives it back when it no longer does.</summary>
-    public void FollowCursorCapture(InputState input)
+    public void FollowCursorCapture(bool wanted)
     {
         framesToIgnoreMotion = Math.Max(0, framesToIgnoreMotion - 1);
-        if (input.CursorCaptured == captured)
+        if (wanted == captured)
         {
             return;
         }
 
-        captured = input.CursorCaptured;
+        captured = wanted;
         framesToIgnoreMotion = WarpFrames;
         if (captured)
         {

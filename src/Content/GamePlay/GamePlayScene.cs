@@ -65,6 +65,7 @@ internal static class GamePlayScene
         d.WeaponFire = rig.Bow;
         d.inputControlScript = rig.Input;
         directorObject.AddComponent<HudKeys>().director = d;
+        directorObject.AddComponent<RecordKeeper>().director = d;
 
         var canvas = s.Create("Canvas");
         canvas.AddComponent<Canvas>();

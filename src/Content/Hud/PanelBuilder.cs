@@ -32,6 +32,7 @@ internal static class PanelBuilder
         Stars(s, canvas, d);
         FinalLevel(s, canvas, d);
         ArcadeReview(s, canvas, d);
+        ReplayButtons.Build(s, d);
     }
 
     private static void Pause(SceneManager s, SceneObject canvas, GameManager d)

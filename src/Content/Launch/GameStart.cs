@@ -32,6 +32,16 @@ public static class GameStart
         return null;
     }
 
+    /// <summary>Adds the service that records every run and plays replays (with the bar shown over them); it stays through scene loads.</summary>
+    public static ReplayDirector AddReplays(Runtime runtime)
+    {
+        var holder = runtime.Scenes.Create(ReplayDirector.ObjectName);
+        var director = holder.AddComponent<ReplayDirector>();
+        director.bar = ReplayBar.Build(runtime.Scenes, holder);
+        runtime.Scenes.KeepAcrossLoads(holder);
+        return director;
+    }
+
     /// <summary>Adds the pilot that plays the game through its controls; it stays through scene loads.</summary>
     public static void AddDemoPilot(Runtime runtime)
     {

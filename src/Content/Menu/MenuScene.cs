@@ -36,6 +36,7 @@ internal static class MenuScene
         m.Settingpanel = SettingsCard.Build(s, canvas, MenuPanelNames.Settingpanel, camera, m.back);
         StageSelectPanel.Build(s, canvas, m);
         LevelListPanels.Build(s, canvas, m, board);
+        LevelRecordViews.Attach(s, director, [board.S1Level, board.S2Level, board.S3Level, board.S4Level]);
         DialogPanels.Exit(s, canvas, m);
         DialogPanels.Loading(s, canvas, m);
     }

@@ -29,6 +29,9 @@ public sealed class AudioSystem : IDisposable
 
     public void Dispose() => Output.Dispose();
 
+    /// <summary>Keeps what plays going through a frame that holds the game (a paused replay): the clock stands.</summary>
+    internal void Hold() => Output.Update();
+
     internal void Advance(float realSeconds)
     {
         Clock += Math.Max(0f, realSeconds);

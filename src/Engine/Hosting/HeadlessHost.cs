@@ -5,7 +5,8 @@ namespace Bowshot.Engine;
 /// immediate-mode pass still runs, so its buttons can be clicked by scripts). It stands for a display
 /// that shows <see cref="FramesPerSecond"/> frames a second: each frame hands 1/N s to the same
 /// <see cref="TickClock"/> the window uses and runs the ticks it says are due, so a run at 30 goes
-/// two ticks a frame and one at 144 one tick on some frames and none on others, as a window would.
+/// two ticks a frame and one at 144 one tick on some frames and none on others, as a window would
+/// (and a fast replay more, see <see cref="ReplaySystem.Speed"/>).
 /// </summary>
 public sealed class HeadlessHost(Runtime runtime)
 {
@@ -30,7 +31,7 @@ public sealed class HeadlessHost(Runtime runtime)
         while (!runtime.HasQuit && (Frames is null || stats.Frames < Frames))
         {
             stats.BeginFrame();
-            int ticks = clock.Advance(frameSeconds);
+            int ticks = runtime.Replay.TicksFor(clock.Advance(frameSeconds));
             for (int i = 0; i < ticks && !runtime.HasQuit; i++)
             {
                 runtime.Input.BeginFrame();

@@ -5,20 +5,26 @@ namespace Bowshot.Engine;
 /// A host drives it one frame at a time:
 /// <list type="number">
 /// <item>the host writes the input state (<see cref="InputState.BeginFrame"/>, then the controls);</item>
-/// <item><see cref="BeginFrame"/>: a pending scene load takes effect, <c>Awake</c> and <c>Start</c> run for
-/// new components, physics steps, <c>Update</c>, timed routines, <c>LateUpdate</c>, animation, interface;</item>
+/// <item><see cref="BeginFrame"/>: a pending scene load takes effect (in a new scene's first frame,
+/// <see cref="SceneStarting"/>), <c>Awake</c> and <c>Start</c> run for new components, physics steps,
+/// <c>Update</c> (where the controls are taken for a replay, see <see cref="Replay"/>), timed routines,
+/// <c>LateUpdate</c>, animation, interface;</item>
 /// <item>the host draws, calling <see cref="RunGuiPass"/> for the immediate-mode interface;</item>
 /// <item><see cref="EndFrame"/>: objects destroyed "at the end of the frame" go, a quit completes.</item>
 /// </list>
 /// While a modal canvas is up, the components' callbacks read the controls as untouched (<see cref="InputState.Withheld"/>)
-/// and only the interface sees them.
+/// and only the interface sees them. While a replay is paused the frames hold: the game does not run,
+/// only what plays goes on and the host draws.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
     // A frame that covers more physics steps than this drops the rest rather than falling behind for good.
     internal const int MaxStepsPerFrame = 20;
 
+    private readonly Action takeControls;
     private float physicsBacklog;
+    private string? sceneToStart;
+    private bool holding;
 
     public Runtime(RuntimeOptions options)
     {
@@ -36,8 +42,16 @@ public sealed class Runtime : IDisposable
         Ui = new UiSystem(this);
         Gui = new ImmediateGui(this);
         Scenes = new SceneManager(this, options.Scenes);
-        Scenes.SceneLoaded += _ => Physics.OnSceneLoaded();
+        Replay = new ReplaySystem(this);
+        takeControls = Replay.TakeControls;
+        Scenes.SceneLoaded += OnSceneLoaded;
     }
+
+    /// <summary>
+    /// Raised once for each newly loaded scene, in the first frame that runs it, after the frame's time
+    /// has advanced and before its components start: the moment a run begins, for a replay.
+    /// </summary>
+    public event Action<string>? SceneStarting;
 
     /// <summary>Folder of the preference store and the log, or null when both live in memory only.</summary>
     public string? DataDirectory { get; }
@@ -57,6 +71,12 @@ public sealed class Runtime : IDisposable
     public AppServices App { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>The game's random numbers, seeded differently in every process.</summary>
+    public GameRandom Random { get; } = new((ulong)System.Random.Shared.NextInt64());
+
+    /// <summary>Recording runs and playing them back.</summary>
+    public ReplaySystem Replay { get; }
 
     public Screen Screen { get; } = new();
 
@@ -100,16 +120,30 @@ public sealed class Runtime : IDisposable
         }
 
         InFrame = true;
+        holding = Replay.BeginTick(ref unscaledDelta);
+        if (holding)
+        {
+            Audio.Hold();
+            return;
+        }
+
         Time.Advance(unscaledDelta);
         Audio.Advance(unscaledDelta);
 
         Scenes.ApplyPendingAtFrameStart();
+        if (sceneToStart is { } started)
+        {
+            sceneToStart = null;
+            Replay.OnSceneStarting();
+            Replay.AnnounceSceneStart(() => SceneStarting?.Invoke(started));
+        }
+
         Components.FlushAwake();
         Components.FlushStart();
 
         WithholdInputUnderModal();
         StepPhysics();
-        Components.RunUpdate();
+        Components.RunUpdate(takeControls);
         Routines.Run();
         Components.RunLateUpdate();
         Animation.Update();
@@ -120,6 +154,11 @@ public sealed class Runtime : IDisposable
     /// <summary>The immediate-mode pass: every component's <c>OnGui</c>, painting with <paramref name="painter"/> when given.</summary>
     public void RunGuiPass(IUiPainter? painter)
     {
+        if (holding)
+        {
+            return;
+        }
+
         WithholdInputUnderModal();
         Gui.BeginPass(painter);
         try
@@ -141,7 +180,9 @@ public sealed class Runtime : IDisposable
     {
         Scenes.EndFrame();
         Components.Compact();
+        Replay.EndTick();
         InFrame = false;
+        holding = false;
         if (App.QuitRequested)
         {
             CompleteQuit();
@@ -196,7 +237,18 @@ public sealed class Runtime : IDisposable
         }
 
         Prefs.Save();
+        // A sandbox (a replay's) ends with the game: what remains is the player's own store, as saved.
+        Prefs.EndSandbox();
         HasQuit = true;
+    }
+
+    private void OnSceneLoaded(string name)
+    {
+        // A scene's physics starts on its own first frame, whatever the last scene left over.
+        physicsBacklog = 0f;
+        Physics.OnSceneLoaded();
+        Ui.OnSceneLoaded();
+        sceneToStart = name;
     }
 
     /// <summary>Under a modal canvas the game's callbacks see no controls at all.</summary>

@@ -18,7 +18,7 @@ public sealed class InputState
     private readonly bool[] previousButtons = new bool[3];
     private readonly bool[] padButtons = new bool[PadButtonCount];
     private readonly bool[] previousPadButtons = new bool[PadButtonCount];
-    private readonly float[] padAxes = new float[6];
+    private readonly float[] padAxes = new float[TickInput.AxisCount];
     private readonly List<string> pendingClicks = [];
     private Vector2 mouseDelta;
     private float wheel;
@@ -93,4 +93,79 @@ public sealed class InputState
     public void SetPadAxis(PadAxis axis, float value) => padAxes[(int)axis] = float.IsFinite(value) ? value : 0f;
 
     public void AddClick(string objectPath) => pendingClicks.Add(objectPath);
+
+    /// <summary>Copies the controls of this tick into <paramref name="tick"/>, as they are, withheld or not.</summary>
+    internal void CopyTo(ref TickInput tick)
+    {
+        tick.Keys = Bits(keys);
+        tick.Buttons = (int)Bits(buttons);
+        tick.PadButtons = (int)Bits(padButtons);
+        tick.PadConnected = PadConnected;
+        tick.MousePosition = MousePosition;
+        tick.MouseDelta = mouseDelta;
+        tick.Wheel = wheel;
+        for (int i = 0; i < TickInput.AxisCount; i++)
+        {
+            tick.PadAxes[i] = padAxes[i];
+        }
+
+        tick.Clicks = pendingClicks.Count == 0 ? [] : [.. pendingClicks];
+    }
+
+    /// <summary>Copies the keys and buttons held on the last tick into <paramref name="tick"/>.</summary>
+    internal void CopyPreviousTo(ref TickInput tick)
+    {
+        tick.Keys = Bits(previousKeys);
+        tick.Buttons = (int)Bits(previousButtons);
+        tick.PadButtons = (int)Bits(previousPadButtons);
+    }
+
+    /// <summary>Makes this tick's controls those of <paramref name="tick"/>.</summary>
+    internal void Apply(in TickInput tick)
+    {
+        SetBits(keys, tick.Keys);
+        SetBits(buttons, (uint)tick.Buttons);
+        SetBits(padButtons, (uint)tick.PadButtons);
+        PadConnected = tick.PadConnected;
+        MousePosition = tick.MousePosition;
+        mouseDelta = tick.MouseDelta;
+        wheel = tick.Wheel;
+        for (int i = 0; i < TickInput.AxisCount; i++)
+        {
+            padAxes[i] = tick.PadAxes[i];
+        }
+
+        pendingClicks.Clear();
+        pendingClicks.AddRange(tick.Clicks);
+    }
+
+    /// <summary>Makes the keys and buttons held on the last tick those of <paramref name="tick"/>.</summary>
+    internal void ApplyPrevious(in TickInput tick)
+    {
+        SetBits(previousKeys, tick.Keys);
+        SetBits(previousButtons, (uint)tick.Buttons);
+        SetBits(previousPadButtons, (uint)tick.PadButtons);
+    }
+
+    private static UInt128 Bits(bool[] down)
+    {
+        UInt128 bits = 0;
+        for (int i = 0; i < down.Length; i++)
+        {
+            if (down[i])
+            {
+                bits |= UInt128.One << i;
+            }
+        }
+
+        return bits;
+    }
+
+    private static void SetBits(bool[] down, UInt128 bits)
+    {
+        for (int i = 0; i < down.Length; i++)
+        {
+            down[i] = ((bits >> i) & UInt128.One) != UInt128.Zero;
+        }
+    }
 }

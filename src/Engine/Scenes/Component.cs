@@ -44,6 +44,9 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>The class's execution order (<see cref="ExecutionOrderAttribute"/>), taken when the component is registered.</summary>
+    internal int Order { get; set; }
+
     protected Runtime Runtime => SceneObject.Runtime;
 
     protected GameTime Time => Runtime.Time;
@@ -65,6 +68,8 @@ public abstract class Component
     protected Screen Screen => Runtime.Screen;
 
     protected ImmediateGui Gui => Runtime.Gui;
+
+    protected GameRandom Random => Runtime.Random;
 
     /// <summary>After <see cref="Enabled"/> has changed; engine components that live outside the callbacks (colliders, bodies) follow it here.</summary>
     private protected virtual void OnEnabledChanged()

@@ -39,6 +39,7 @@ internal sealed class ComponentRegistry(Runtime runtime)
 
     public void Register(Component component)
     {
+        component.Order = OrderOf(component.GetType());
         all.Add(component);
         var callbacks = CallbacksOf(component.GetType());
         if ((callbacks & Callbacks.Update) != 0)
@@ -136,7 +137,34 @@ internal sealed class ComponentRegistry(Runtime runtime)
         }
     }
 
-    public void RunUpdate() => Run(updaters, static c => c.Update());
+    /// <summary>
+    /// Every <c>Update</c>, calling <paramref name="controlsTaken"/> between the components that drive
+    /// the controls and the rest (see <see cref="ExecutionOrderAttribute.ControlsTaken"/>).
+    /// </summary>
+    public void RunUpdate(Action controlsTaken)
+    {
+        int count = updaters.Count;
+        bool taken = false;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updaters[i];
+            if (!taken && c.Order >= ExecutionOrderAttribute.ControlsTaken)
+            {
+                taken = true;
+                controlsTaken();
+            }
+
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                runtime.Invoke(c, static x => x.Update());
+            }
+        }
+
+        if (!taken)
+        {
+            controlsTaken();
+        }
+    }
 
     public void RunLateUpdate() => Run(lateUpdaters, static c => c.LateUpdate());
 
@@ -200,9 +228,9 @@ internal sealed class ComponentRegistry(Runtime runtime)
     /// <summary>After every component of the same or an earlier order: creation order within an order.</summary>
     private static void InsertInOrder(List<Component> list, Component component)
     {
-        int order = OrderOf(component.GetType());
+        int order = component.Order;
         int at = list.Count;
-        while (at > 0 && OrderOf(list[at - 1].GetType()) > order)
+        while (at > 0 && list[at - 1].Order > order)
         {
             at--;
         }

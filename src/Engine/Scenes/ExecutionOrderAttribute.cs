@@ -8,5 +8,12 @@ namespace Bowshot.Engine;
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class ExecutionOrderAttribute(int order) : Attribute
 {
+    /// <summary>
+    /// Components ordered before this drive the controls rather than read them (a pilot that plays the
+    /// game through them); a tick's controls are taken for a replay once those have run, before any
+    /// other component reads them.
+    /// </summary>
+    public const int ControlsTaken = -250;
+
     public int Order { get; } = order;
 }

@@ -5,8 +5,6 @@ namespace Bowshot.Engine;
 
 public sealed partial class PreferenceStore
 {
-    private const string TemporarySuffix = ".tmp";
-
     private readonly Lock gate = new();
     private readonly ArrayBufferWriter<byte> buffer = new();
     private readonly List<string> sortedKeys = [];
@@ -39,6 +37,11 @@ public sealed partial class PreferenceStore
     /// </summary>
     public void SaveInBackground()
     {
+        if (InSandbox)
+        {
+            return;
+        }
+
         SaveCount++;
         ReportFailures();
         if (FilePath is null)
@@ -149,21 +152,7 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private void WriteFile(byte[] content)
-    {
-        string path = FilePath!;
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        string temporary = path + TemporarySuffix;
-        Directory.CreateDirectory(folder);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temporary, path, overwrite: true);
-        NativeFileSystem.FlushFolder(folder);
-    }
+    private void WriteFile(byte[] content) => AtomicFile.Write(FilePath!, content);
 
     /// <summary>The store as indented JSON, keys in ordinal order; the buffers are reused, only the result is new.</summary>
     private byte[] Serialize()

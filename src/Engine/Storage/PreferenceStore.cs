@@ -27,6 +27,9 @@ public sealed partial class PreferenceStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly DevLog log;
 
+    // The store's own values while a sandbox holds others.
+    private Dictionary<string, object>? aside;
+
     /// <summary>A store backed by <paramref name="filePath"/> (loaded now if anything is there), or kept in memory only with null.</summary>
     public PreferenceStore(string? filePath, DevLog log)
     {
@@ -38,7 +41,7 @@ public sealed partial class PreferenceStore
         }
 
         // A folder left where the temporary file goes would make every save fail.
-        string temporary = filePath + TemporarySuffix;
+        string temporary = filePath + AtomicFile.TemporarySuffix;
         if (NativeFileSystem.KindOf(temporary) == FileKind.Directory)
         {
             KeepAside(temporary, out string aside);
@@ -56,6 +59,12 @@ public sealed partial class PreferenceStore
 
     /// <summary>Saves asked for so far (<see cref="Save"/> and <see cref="SaveInBackground"/>), also of a store without a file.</summary>
     public int SaveCount { get; private set; }
+
+    /// <summary>
+    /// True between <see cref="BeginSandbox"/> and <see cref="EndSandbox"/>: the store then holds other
+    /// values (a replayed run's), takes writes in memory only and saves nothing.
+    /// </summary>
+    public bool InSandbox => aside is not null;
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(Check(key), out var v) ? v : defaultValue;
 
@@ -90,13 +99,44 @@ public sealed partial class PreferenceStore
 
     public bool HasKey(string key) => ints.ContainsKey(Check(key)) || floats.ContainsKey(key) || strings.ContainsKey(key);
 
-    public void DeleteKey(string key) => Remove(Check(key));
+    public void DeleteKey(string key)
+    {
+        Remove(Check(key));
+    }
 
     public void DeleteAll()
     {
         ints.Clear();
         floats.Clear();
         strings.Clear();
+    }
+
+    /// <summary>
+    /// Puts the store's own values aside and holds <paramref name="values"/> (as <see cref="Snapshot"/>
+    /// gives them) instead: reads and writes then use those, in memory only, and nothing is saved, until
+    /// <see cref="EndSandbox"/> brings the store's own values back as they were. A replay plays its run
+    /// with the values that run started from, and keeps none of what it does.
+    /// </summary>
+    public void BeginSandbox(IReadOnlyDictionary<string, object> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (InSandbox)
+        {
+            throw new InvalidOperationException("The store is in a sandbox already.");
+        }
+
+        aside = new Dictionary<string, object>(Snapshot(), StringComparer.Ordinal);
+        Fill(values);
+    }
+
+    /// <summary>Drops the sandbox's values and brings the store's own back; nothing when no sandbox is up.</summary>
+    public void EndSandbox()
+    {
+        if (aside is { } own)
+        {
+            aside = null;
+            Fill(own);
+        }
     }
 
     /// <summary>Every key with its value, for snapshots and tests.</summary>
@@ -129,4 +169,26 @@ public sealed partial class PreferenceStore
     }
 
     private static string Check(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    private void Fill(IReadOnlyDictionary<string, object> values)
+    {
+        DeleteAll();
+        foreach (var (key, value) in values)
+        {
+            switch (value)
+            {
+                case int i:
+                    ints[key] = i;
+                    break;
+                case float f:
+                    floats[key] = f;
+                    break;
+                case string text:
+                    strings[key] = text;
+                    break;
+                default:
+                    throw new ArgumentException($"Preference \"{key}\" holds a {value?.GetType().Name ?? "null"}, not an integer, a float or a string.", nameof(values));
+            }
+        }
+    }
 }

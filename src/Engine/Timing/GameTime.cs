@@ -58,6 +58,19 @@ public sealed class GameTime
         }
     }
 
+    /// <summary>
+    /// Sets the game clock and this frame's times as a replayed run had them when it started. The
+    /// frame count and the real time since start go on as they were: they belong to the host.
+    /// </summary>
+    internal void Restore(double now, float delta, float unscaledDelta, float smoothedDelta, float timeScale)
+    {
+        NowPrecise = now;
+        Delta = delta;
+        UnscaledDelta = unscaledDelta;
+        SmoothedDelta = smoothedDelta;
+        Scale = timeScale;
+    }
+
     internal void Advance(float unscaledDelta)
     {
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f)

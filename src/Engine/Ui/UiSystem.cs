@@ -95,6 +95,26 @@ public sealed partial class UiSystem
         RouteCancel();
     }
 
+    /// <summary>
+    /// A new scene starts without presses, held directions or lists of widgets left from the old one,
+    /// so that its first frame does not depend on where the player came from.
+    /// </summary>
+    internal void OnSceneLoaded()
+    {
+        CancelPointerPress();
+        EndSubmit(completed: false);
+        heldDirection = Vector2.Zero;
+        repeatTimer = 0f;
+        Hovered = null;
+        PointerOverWidget = false;
+        hits.Clear();
+        selectables.Clear();
+        if (Focused is { IsAlive: false })
+        {
+            Focused = null;
+        }
+    }
+
     /// <summary>True when an active modal canvas is up now (not only as of the last layout).</summary>
     internal bool HasModalCanvas() => TopmostModalIndex() >= 0;
 

@@ -46,7 +46,7 @@ public sealed partial class WeaponBehavior
             return;
         }
 
-        float pitch = LowestShotPitch + (float)Random.Shared.NextDouble() * (1f - LowestShotPitch);
+        float pitch = Random.Range(LowestShotPitch, 1f);
         bool normalSpeed = Time.Scale == 1f;
         shotSchedule.Shoot(normalSpeed ? fireSnd : null, fireVol, pitch, fireRate);
         if (!normalSpeed && fireSnd is not null)
@@ -134,8 +134,8 @@ public sealed partial class WeaponBehavior
         if (projRotUp > 0f || projRotSide > 0f)
         {
             projBody.MaxAngularVelocity = SpinCap;
-            projBody.AddRelativeTorque(Vector3.UnitY * RandomBetween(projRotSide, 1.5f * projRotSide), ForceMode.Impulse);
-            projBody.AddRelativeTorque(Vector3.UnitX * RandomBetween(projRotUp, 1.5f * projRotUp), ForceMode.Impulse);
+            projBody.AddRelativeTorque(Vector3.UnitY * Random.Range(projRotSide, 1.5f * projRotSide), ForceMode.Impulse);
+            projBody.AddRelativeTorque(Vector3.UnitX * Random.Range(projRotUp, 1.5f * projRotUp), ForceMode.Impulse);
         }
 
         fireHoldTimer = 0f;
@@ -150,6 +150,4 @@ public sealed partial class WeaponBehavior
             HitObject(hit, direction, isSecondCast: false);
         }
     }
-
-    private static float RandomBetween(float low, float high) => low + (float)Random.Shared.NextDouble() * (high - low);
 }

@@ -68,7 +68,7 @@ public sealed partial class GameManager
             case PanelNames.LevelCompletePanel:
                 CScoreText.Text = WonScorePrefix + Number(score);
                 CTimeRemain.Text = WonTimePrefix + Number(RoundHalfEven(Timer));
-                StartStars(Timer > ThreeStarTime ? 3 : Timer > TwoStarTime ? 2 : Timer > OneStarTime ? 1 : 0);
+                StartStars(StarsForTimeLeft(Timer));
                 break;
             case PanelNames.PausePanel:
                 Ptime.Text = PausePrefix + Number(RoundHalfEven(Timer)) + PauseSuffix;
@@ -80,11 +80,18 @@ public sealed partial class GameManager
             case PanelNames.SessionCompletePanel:
                 EScoreText.Text = EndlessScorePrefixResult + Number(score);
                 HighScoreText.Text = HighScorePrefix + Number(HighScore);
-                int arrowsLeft = WeaponFire.ammo;
-                StartStars(arrowsLeft > ThreeStarArrows ? 3 : arrowsLeft > TwoStarArrows ? 2 : arrowsLeft > OneStarArrows ? 1 : 0);
+                StartStars(StarsForArrowsLeft(WeaponFire.ammo));
                 break;
         }
     }
+
+    /// <summary>The stars a won level earns with <paramref name="secondsLeft"/> on the clock.</summary>
+    public static int StarsForTimeLeft(float secondsLeft) =>
+        secondsLeft > ThreeStarTime ? 3 : secondsLeft > TwoStarTime ? 2 : secondsLeft > OneStarTime ? 1 : 0;
+
+    /// <summary>The stars an endless round earns with <paramref name="arrowsLeft"/> arrows left.</summary>
+    public static int StarsForArrowsLeft(int arrowsLeft) =>
+        arrowsLeft > ThreeStarArrows ? 3 : arrowsLeft > TwoStarArrows ? 2 : arrowsLeft > OneStarArrows ? 1 : 0;
 
     /// <summary>After a level is won: the won panel, or the rating request after 15, 25, 35, or the final display after 45.</summary>
     public IEnumerator Complete()

@@ -32,6 +32,63 @@ public sealed class PreferenceStoreTests
         Assert.Equal("True", store.GetString("Sound"));
     }
 
+    [Theory]
+    [InlineData("SetInt")]
+    [InlineData("SetFloat")]
+    [InlineData("SetString")]
+    [InlineData("DeleteKey")]
+    [InlineData("DeleteAll")]
+    public void ASandboxHoldsItsOwnValuesSavesNothingAndGivesTheStoresOwnBackAsTheyWere(string write)
+    {
+        var store = Open();
+        store.SetInt("HighScore", 40);
+        store.SetString("MusicOn", "True");
+        store.Save();
+        string saved = File.ReadAllText(FilePath);
+        var own = store.Snapshot();
+        void Write()
+        {
+            switch (write)
+            {
+                case "SetInt":
+                    store.SetInt("HighScore", 90);
+                    break;
+                case "SetFloat":
+                    store.SetFloat("HighScore", 0.5f);
+                    break;
+                case "SetString":
+                    store.SetString("HighScore", "90");
+                    break;
+                case "DeleteKey":
+                    store.DeleteKey("HighScore");
+                    break;
+                default:
+                    store.DeleteAll();
+                    break;
+            }
+        }
+
+        // The values a replayed run started from, not the player's own.
+        store.BeginSandbox(new Dictionary<string, object> { ["HighScore"] = 7, ["Sensitivity"] = 0.6f });
+        Assert.Equal(7, store.GetInt("HighScore"));
+        Assert.Equal(0.6f, store.GetFloat("Sensitivity", 0.5f));
+        Assert.False(store.HasKey("MusicOn"));
+        Write();
+        Assert.NotEqual(7, store.GetInt("HighScore"));
+        store.Save();
+        store.SaveInBackground();
+        store.Flush();
+        Assert.Equal(saved, File.ReadAllText(FilePath));
+        Assert.Equal(1, store.SaveCount);
+        Assert.Throws<InvalidOperationException>(() => store.BeginSandbox(own));
+
+        store.EndSandbox();
+        Assert.Equal(own, store.Snapshot());
+        Write();
+        store.Save();
+        Assert.NotEqual(40, Open().GetInt("HighScore"));
+    }
+
     [Fact]
     public void SavedValuesSurviveARestartAndUnsavedOnesDoNot()
     {

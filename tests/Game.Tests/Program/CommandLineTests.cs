@@ -27,6 +27,9 @@ public sealed class CommandLineTests
     [InlineData("--level", "11", "--endless", "1")]
     [InlineData("--headless", "--scene", "Nowhere")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--replay", "run.replay", "--level", "11")]
+    [InlineData("--replay", "run.replay", "--demo")]
+    [InlineData("--replay", "run.replay", "--input", "script.txt")]
     public void BadOptionsExitWithTwoAndSayWhy(params string[] args)
     {
         var (code, _, errors) = Run(args);
@@ -45,11 +48,45 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void AReplayIsRecordedByARunAndWatchedHeadlessToItsEndKeepingNothingOfIt()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        Assert.Equal(0, Run("--headless", "--level", "31", "--demo", "--frames", "900", "--data-dir", folder).Code);
+        string replay = Path.Combine(folder, "replays", "level-31-last.replay");
+        string watcher = Path.Combine(folder, "watcher");
+        string dump = Path.Combine(watcher, "end.json");
+
+        var (code, _, errors) = Run("--headless", "--replay", replay, "--data-dir", watcher, "--dump", dump);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        var snapshot = JsonNode.Parse(File.ReadAllText(dump))!;
+        var shown = snapshot["objects"]!.AsArray().Select(o => (string?)o!["path"]).ToList();
+        Assert.Contains("Canvas/LevelCompletePanel", shown);
+        Assert.Empty(snapshot["preferences"]!.AsObject());
+        var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(watcher, "preferences.json")))!.AsObject();
+        Assert.All(saved, section => Assert.Empty(section.Value!.AsObject()));
+        Assert.False(Directory.Exists(Path.Combine(watcher, "replays")));
+    }
+
+    [Fact]
+    public void AReplayThatCannotBePlayedIsRefusedWithOneLineBeforeTheGameStarts()
+    {
+        string replay = Path.Combine(Path.GetTempPath(), $"bowshot-{Guid.NewGuid():N}.replay");
+        File.WriteAllText(replay, "not a replay");
+
+        var (code, _, errors) = Run("--headless", "--replay", replay, "--data-dir", Path.GetTempPath());
+
+        Assert.Equal(CommandLine.BadOptions, code);
+        Assert.Equal($"bowshot: --replay cannot be used: {replay} is not a Bowshot replay.", errors.Trim());
+    }
+
+    [Fact]
     public void HelpListsTheOptionsAndSucceeds()
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--dump", "--stats", "--size", "--level", "--endless" })
+        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--dump", "--stats", "--size", "--level", "--endless", "--replay" })
         {
             Assert.Contains(option, output);
         }

@@ -1,0 +1,35 @@
+namespace Bowshot.Engine.Tests.Mathematics;
+
+public sealed class GameRandomTests
+{
+    [Fact]
+    public void AGeneratorPutBackToAnEarlierStateDrawsTheSameNumbersAgain()
+    {
+        var random = new GameRandom(seed: 12345);
+        random.NextBits();
+        ulong state = random.State;
+        float[] first = [random.NextFloat(), random.Range(-2f, 3f), random.NextFloat()];
+
+        random.State = state;
+        float[] again = [random.NextFloat(), random.Range(-2f, 3f), random.NextFloat()];
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first[0], first[2]);
+    }
+
+    [Fact]
+    public void NumbersStayInTheirRangeAndSpreadOverIt()
+    {
+        var random = new GameRandom(seed: 7);
+        var buckets = new int[10];
+        for (int i = 0; i < 10_000; i++)
+        {
+            float unit = random.NextFloat();
+            Assert.InRange(unit, 0f, 0.99999994f);
+            buckets[(int)(unit * 10)]++;
+            Assert.InRange(random.Range(0.96f, 1f), 0.96f, 1f);
+        }
+
+        Assert.All(buckets, count => Assert.InRange(count, 900, 1100));
+    }
+}

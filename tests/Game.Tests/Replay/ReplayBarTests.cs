@@ -1,0 +1,113 @@
+using System.Numerics;
+using Bowshot.Content;
+using Bowshot.Engine;
+
+namespace Bowshot.Game.Tests.Replay;
+
+/// <summary>The player's controls during a replay: the bar's, and nothing of the game's.</summary>
+public sealed class ReplayBarTests : GameTest
+{
+    [Fact]
+    public void SpaceAndTheBarsPauseItemHoldTheReplayAndResumeIt()
+    {
+        using var game = Watching();
+        int played = game.Runtime.Replay.TicksPlayed;
+
+        Press(game, i => i.SetKey(Key.Space, true));
+        game.Ticks(30);
+        Assert.Equal(played, game.Runtime.Replay.TicksPlayed);
+        Assert.Equal("PAUSED", Bar(game).status.Text);
+
+        Press(game, i => Click(i, Bar(game).pauseButton));
+        game.Ticks(30);
+        Assert.Equal(played + 32, game.Runtime.Replay.TicksPlayed);
+        Assert.Equal("REPLAY", Bar(game).status.Text);
+    }
+
+    [Theory]
+    [InlineData(Key.Digit2, 2)]
+    [InlineData(Key.Digit4, 4)]
+    [InlineData(Key.Digit1, 1)]
+    public void NumberKeysAndSpeedItemsSetTheSpeed(Key key, int speed)
+    {
+        using var game = Watching();
+        game.Runtime.Replay.Speed = 2;
+
+        Press(game, i => i.SetKey(key, true));
+        Assert.Equal(speed, game.Runtime.Replay.Speed);
+
+        Press(game, i => Click(i, Bar(game).speedButtons[0]));
+        Assert.Equal(1, game.Runtime.Replay.Speed);
+    }
+
+    [Fact]
+    public void EscapeRunsTheRestAtTopSpeedToTheResult()
+    {
+        using var game = Watching();
+        game.Runtime.Replay.Paused = true;
+
+        Press(game, i => i.SetKey(Key.Escape, true));
+
+        Assert.False(game.Runtime.Replay.Paused);
+        Assert.Equal(ReplaySystem.MaxSpeed, game.Runtime.Replay.Speed);
+        Assert.Equal("TO THE END", Bar(game).status.Text);
+        int left = game.Runtime.Replay.TickCount - game.Runtime.Replay.TicksPlayed;
+        var host = new HeadlessHost(game.Runtime) { AfterFrame = r => { if (!r.Replay.IsPlaying) { r.App.Quit(); } } };
+        Assert.Equal((left + ReplaySystem.MaxSpeed - 1) / ReplaySystem.MaxSpeed, host.Run().Frames);
+        Assert.True(game.ShowsResult);
+    }
+
+    [Fact]
+    public void ThePlayersPointerAndKeysReachNothingOfTheGame()
+    {
+        using var game = Watching();
+        var pause = game.Runtime.Scenes.FindByPath("Canvas/GamePanel/PauseButton")!.GetComponent<Button>()!;
+
+        for (int i = 0; i < 10; i++)
+        {
+            Press(game, input =>
+            {
+                Click(input, pause);
+                input.SetKey(Key.P, true);
+                input.AddMouseDelta(new Vector2(300f, 200f));
+            });
+        }
+
+        Assert.True(game.Director.GamePanel.ActiveSelf);
+        Assert.False(game.Director.PausePanel.ActiveSelf);
+        Assert.True(game.Runtime.Replay.IsPlaying);
+    }
+
+    /// <summary>A game watching the replay of a demo's win of level 31, 30 ticks in.</summary>
+    private static GameRun Watching()
+    {
+        var replay = DemoReplays.Level31;
+        var game = new GameRun();
+        game.Watch(replay);
+        game.Ticks(30);
+        Assert.True(game.Runtime.Replay.IsPlaying);
+        return game;
+    }
+
+    private static ReplayBar Bar(GameRun game) => game.Runtime.Scenes.FindByPath("Replays/ReplayBar")!.GetComponent<ReplayBar>()!;
+
+    /// <summary>One tick with the controls <paramref name="input"/> sets, then one with them let go.</summary>
+    private static void Press(GameRun game, Action<InputState> input)
+    {
+        game.Ticks(1, input);
+        game.Ticks(1, i =>
+        {
+            i.SetButton(MouseButton.Left, false);
+            foreach (var key in Enum.GetValues<Key>()[1..])
+            {
+                i.SetKey(key, false);
+            }
+        });
+    }
+
+    private static void Click(InputState input, Widget widget)
+    {
+        input.SetMousePosition(widget.Rect.Centre);
+        input.SetButton(MouseButton.Left, true);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using Bowshot.Content;
+
+namespace Bowshot.Game.Tests.Replay;
+
+public sealed class ReplayFileTests : GameTest
+{
+    private readonly string folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"))).FullName;
+
+    [Fact]
+    public void AReplayReadBackHasWhatItWasWrittenWith()
+    {
+        var demo = DemoReplays.Level31;
+        // A store of every kind of value, as a player's is when a run starts.
+        var preferences = new Dictionary<string, object> { ["HighScore"] = 140, ["Sensitivity"] = 0.7f, ["MusicOn"] = "False" };
+        var written = new ReplayFile { Program = demo.Program, Start = demo.Start with { Preferences = preferences }, Result = demo.Result, Input = demo.Input };
+
+        var read = ReplayFile.FromBytes(written.ToBytes(), "level-31-last.replay");
+
+        Assert.Equal(written.Start with { Preferences = read.Start.Preferences }, read.Start);
+        Assert.Equal(preferences, read.Start.Preferences);
+        Assert.Equal(written.Result, read.Result);
+        Assert.Equal(written.Input.TickCount, read.Input.TickCount);
+        Assert.Equal(ProgramVersion.Current, read.Program);
+    }
+
+    [Theory]
+    [InlineData("not a replay", "is not a Bowshot replay.")]
+    [InlineData("a byte changed", "is damaged: its content does not match its check.")]
+    [InlineData("cut short", "is damaged: its content does not match its check.")]
+    [InlineData("another build", "was recorded by another version of Bowshot (0.9.0+0123456789ab); this is ")]
+    [InlineData("too large", "is larger than the 4 MiB this game reads.")]
+    [InlineData("a folder", "is a folder, not a file.")]
+    [InlineData("missing", "does not exist.")]
+    public void AFileThatCannotBePlayedIsRefusedWithOneLineNamingIt(string what, string says)
+    {
+        string path = Path.Combine(folder, "run.replay");
+        byte[] good = DemoReplays.Level31.ToBytes();
+        switch (what)
+        {
+            case "not a replay":
+                File.WriteAllText(path, "HighScore=99\n");
+                break;
+            case "a byte changed":
+                good[good.Length / 2] ^= 0x01;
+                File.WriteAllBytes(path, good);
+                break;
+            case "cut short":
+                File.WriteAllBytes(path, good[..^10]);
+                break;
+            case "another build":
+                var other = DemoReplays.Level31;
+                File.WriteAllBytes(path, new ReplayFile { Program = "0.9.0+0123456789ab", Start = other.Start, Result = other.Result, Input = other.Input }.ToBytes());
+                break;
+            case "too large":
+                File.WriteAllBytes(path, [.. good, .. new byte[ReplayFile.MaxFileBytes]]);
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        var refusal = Assert.Throws<InvalidDataException>(() => ReplayFile.Load(path));
+
+        Assert.StartsWith(path, refusal.Message);
+        Assert.Contains(says, refusal.Message);
+        Assert.DoesNotContain('\n', refusal.Message);
+    }
+
+    [Fact]
+    public void ANamedPipeIsRefusedWithoutWaitingForAWriter()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        string path = Path.Combine(folder, "pipe.replay");
+        using (var mkfifo = Process.Start("mkfifo", path))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var refusal = Assert.Throws<InvalidDataException>(() => ReplayFile.Load(path));
+
+        Assert.Contains("is not a regular file", refusal.Message);
+    }
+
+    [Fact]
+    public void ContentThatPassesItsCheckButIsNoReplayIsRefusedAsDamagedNeverWithAnotherFailure()
+    {
+        byte[] good = DemoReplays.Level31.ToBytes();
+        for (int at = 0; at < good.Length - SHA256.HashSizeInBytes; at++)
+        {
+            byte[] bad = (byte[])good.Clone();
+            bad[at] ^= 0xA5;
+            SHA256.HashData(bad.AsSpan(0, bad.Length - SHA256.HashSizeInBytes)).CopyTo(bad.AsSpan(bad.Length - SHA256.HashSizeInBytes));
+
+            var failure = Record.Exception(() => ReplayFile.FromBytes(bad, "run.replay"));
+
+            Assert.True(failure is null or InvalidDataException, $"byte {at}: {failure}");
+            Assert.DoesNotContain("\n", failure?.Message ?? "");
+        }
+    }
+}
