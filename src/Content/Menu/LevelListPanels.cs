@@ -132,7 +132,8 @@ internal static class LevelListPanels
             Line(s, card, "Time", $"{summary.Seconds.ToString("0", CultureInfo.InvariantCulture)} SECONDS", UiKit.SmallSize, 394f, ink);
         }
 
-        UiKit.Icon(s, "Badge", card, final ? Sprite.Trophy : Sprite.Target, new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(100f, 100f), final ? Palette.DeepGold : Color.White);
+        // Above the foot, where the level's record shows once it has been played.
+        UiKit.Icon(s, "Badge", card, final ? Sprite.Trophy : Sprite.Target, new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(84f, 84f), final ? Palette.DeepGold : Color.White);
         return card;
     }
 
