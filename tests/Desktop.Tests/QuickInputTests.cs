@@ -64,7 +64,7 @@ public sealed class QuickInputTests
 
             done = true;
             r.Ui.Focus(button);
-            var window = Raylib_cs.Raylib.GetWindowPosition();
+            var window = run.Host.WindowPosition;
             onFrame4(r, xdotool!, (int)window.X + r.Screen.Width / 2, (int)window.Y + r.Screen.Height / 2);
         };
         return run;
