@@ -16,7 +16,7 @@ public class InterfaceFrameBenchmarks
     private const int Levels = 20;
     private static readonly string[] Clock = ["TIME:0:40", "TIME:0:39", "TIME:0:38"];
 
-    private readonly NullPainter painter = new();
+    private readonly BlankPainter painter = new();
     private Runtime runtime = null!;
     private Label time = null!;
     private long frame;
@@ -101,54 +101,5 @@ public class InterfaceFrameBenchmarks
         var obj = rt.Scenes.Create(name, parent);
         obj.AddComponent<RectLayout>().Place(Vector2.Zero, topLeft, size);
         return obj;
-    }
-
-    private sealed class NullPainter : IUiPainter
-    {
-        public void FillRect(Rect rect, Color color)
-        {
-        }
-
-        public void FillRoundedRect(Rect rect, float radius, Color color)
-        {
-        }
-
-        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
-        {
-        }
-
-        public void FillCircle(Vector2 centre, float radius, Color color)
-        {
-        }
-
-        public void StrokeCircle(Vector2 centre, float radius, float thickness, Color color)
-        {
-        }
-
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-        {
-        }
-
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
-        {
-        }
-
-        public void FillGradient(Rect rect, Color top, Color bottom)
-        {
-        }
-
-        public void DrawText(string text, Vector2 position, float fontSize, Color color)
-        {
-        }
-
-        public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
-
-        public void PushClip(Rect rect)
-        {
-        }
-
-        public void PopClip()
-        {
-        }
     }
 }
