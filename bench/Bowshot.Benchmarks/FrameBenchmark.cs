@@ -30,8 +30,7 @@ public class FrameBenchmark
     [Benchmark]
     public void Frame()
     {
-        runtime.Input.BeginFrame();
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
     }
 
     private static void Build(Runtime rt)

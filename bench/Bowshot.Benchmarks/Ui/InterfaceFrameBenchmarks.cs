@@ -16,6 +16,10 @@ public class InterfaceFrameBenchmarks
     private const int Levels = 20;
     private static readonly string[] Clock = ["TIME:0:40", "TIME:0:39", "TIME:0:38"];
 
+    // Made once, so that a frame allocates nothing of the benchmark's own.
+    private static readonly Action<InputState> PressDown = static i => i.SetKey(Key.Down, true);
+    private static readonly Action<InputState> LetGo = static i => i.SetKey(Key.Down, false);
+
     private readonly BlankPainter painter = new();
     private Runtime runtime = null!;
     private Label time = null!;
@@ -46,10 +50,9 @@ public class InterfaceFrameBenchmarks
 
     private void Frame()
     {
-        runtime.Input.BeginFrame();
-        runtime.Input.SetKey(Key.Down, frame % 40 == 0);
+        bool down = frame % 40 == 0;
         time.Text = Clock[frame++ % Clock.Length];
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f, down ? PressDown : LetGo);
     }
 
     private void Build(Runtime rt)

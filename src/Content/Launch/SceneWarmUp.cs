@@ -182,7 +182,7 @@ public static class SceneWarmUp
                 }
             }
 
-            warm.Frame(GameTime.FixedDelta);
+            warm.Step(GameTime.FixedDelta);
             warm.Ui.Draw(new BlankPainter());
         }
     }

@@ -148,9 +148,15 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    /// <summary>One whole frame without drawing (the headless host and tests).</summary>
-    public void Frame(float unscaledDelta)
+    /// <summary>
+    /// One whole frame without drawing (the headless host, warm-ups and tests): the controls begin the
+    /// frame (<see cref="InputState.BeginFrame"/>), <paramref name="input"/> writes this frame's, and the
+    /// frame runs with <paramref name="unscaledDelta"/> seconds of real time since the last.
+    /// </summary>
+    public void Step(float unscaledDelta, Action<InputState>? input = null)
     {
+        Input.BeginFrame();
+        input?.Invoke(Input);
         BeginFrame(unscaledDelta);
         RunGuiPass(null);
         EndFrame();

@@ -9,7 +9,7 @@ public sealed class AnimatorTests
 
     private Runtime Start()
     {
-        return TestGame.Start(rt =>
+        return TestRuntime.Start(rt =>
         {
             var bow = rt.Scenes.Create("Bow");
             limb = rt.Scenes.Create("String", bow);

@@ -5,7 +5,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void RunsTheAskedFramesAtItsFrameRateAndSnapshotsActiveObjects()
     {
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var panel = rt.Scenes.Create("Canvas");
             var label = rt.Scenes.Create("Score", panel).AddComponent<Label>();
@@ -31,7 +31,7 @@ public sealed class HeadlessHostTests
         Assert.Equal(12, (int?)snapshot["preferences"]!["HighScore"]);
 
         // Written out and read back: every kind of preference survives the trip.
-        var path = Path.Combine(TestGame.TempDirectory(), "dump.json");
+        var path = Path.Combine(TempFolder.Create(), "dump.json");
         SceneSnapshot.Write(runtime, path);
         var written = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!["preferences"]!;
         Assert.Equal(0.04500006f, (float?)written["SceneScrol"]);
@@ -41,7 +41,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void StopsWhenTheGameQuits()
     {
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var r = rt.Scenes.Create("Quitter").AddComponent<Recorder>();
             r.OnUpdate = self =>
@@ -62,7 +62,7 @@ public sealed class HeadlessHostTests
     public void FeedsScriptedInputFrameByFrame()
     {
         bool[] spaceDown = new bool[4];
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var r = rt.Scenes.Create("Reader").AddComponent<Recorder>();
             r.OnUpdate = self =>
@@ -83,7 +83,7 @@ public sealed class HeadlessHostTests
     [InlineData(144, "0 0 1 1 2")]
     public void EachFrameRunsTheTicksItsShareOfASecondIsDue(int framesPerSecond, string ticksAfterEachFrame)
     {
-        var runtime = TestGame.Start(_ => { });
+        var runtime = TestRuntime.Start(_ => { });
         var seen = new List<long>();
         int frames = ticksAfterEachFrame.Split(' ').Length;
 
@@ -98,7 +98,7 @@ public sealed class HeadlessHostTests
     public void ScriptedInputCountsTicksWhenAFrameRunsSeveral()
     {
         var pressedOnTicks = new List<long>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var r = rt.Scenes.Create("Reader").AddComponent<Recorder>();
             r.OnUpdate = self =>

@@ -24,7 +24,7 @@ public sealed class FramePathTests
         var body = scene["box"].GetComponent<RigidBody>()!;
         var before = scene["box"].Transform.Position;
 
-        scene.Runtime.Frame(frame);
+        scene.Runtime.Step(frame);
 
         var path = body.FramePath.ToArray();
         Assert.Equal(steps + 1, path.Length);
@@ -42,7 +42,7 @@ public sealed class FramePathTests
     public void ABodyThatDoesNotRecordItsPathHasNone()
     {
         using var scene = Falling(record: false);
-        scene.Runtime.Frame(0.03f);
+        scene.Runtime.Step(0.03f);
         Assert.Equal(0, scene["box"].GetComponent<RigidBody>()!.FramePath.Length);
     }
 }

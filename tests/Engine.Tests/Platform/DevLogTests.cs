@@ -9,7 +9,7 @@ public sealed class DevLogTests
     [InlineData(LogLevel.Error, "Could not save preferences", true)]
     public void EveryLineGoesToTheFileAndOnlyWarningsAndErrorsToTheConsole(LogLevel level, string text, bool onConsole)
     {
-        string path = Path.Combine(TestGame.TempDirectory(), DevLog.FileName);
+        string path = Path.Combine(TempFolder.Create(), DevLog.FileName);
         var console = new StringWriter();
         using (var log = new DevLog(console, path))
         {

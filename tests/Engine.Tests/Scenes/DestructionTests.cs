@@ -7,7 +7,7 @@ public sealed class DestructionTests
     {
         SceneObject victim = null!;
         bool seenAliveAfterDestroy = false;
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             victim = rt.Scenes.Create("Victim");
             victim.AddComponent<Recorder>();
@@ -31,7 +31,7 @@ public sealed class DestructionTests
     {
         SceneObject parent = null!, child = null!;
         Recorder childRecorder = null!;
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             parent = rt.Scenes.Create("Parent");
             child = rt.Scenes.Create("Child", parent);
@@ -51,7 +51,7 @@ public sealed class DestructionTests
     public void ADelayedDestroyCountsGameTimeSoItWaitsWhileTimeStandsStill()
     {
         SceneObject target = null!;
-        var runtime = TestGame.Start(rt => target = rt.Scenes.Create("Target"));
+        var runtime = TestRuntime.Start(rt => target = rt.Scenes.Create("Target"));
         runtime.Scenes.Destroy(target, 0.5f);
 
         runtime.Frames(20);
@@ -70,7 +70,7 @@ public sealed class DestructionTests
     public void ReachingThroughADestroyedObjectThrowsInsteadOfActingOnAGhost()
     {
         SceneObject target = null!;
-        var runtime = TestGame.Start(rt => target = rt.Scenes.Create("Ghost"));
+        var runtime = TestRuntime.Start(rt => target = rt.Scenes.Create("Ghost"));
         runtime.Scenes.DestroyNow(target);
 
         var error = Assert.Throws<MissingObjectException>(() => target.Transform.Position);
@@ -84,7 +84,7 @@ public sealed class DestructionTests
     public void ADestroyedComponentLeavesItsObjectInPlay()
     {
         Recorder r = null!;
-        var runtime = TestGame.Start(rt => r = rt.Scenes.Create("Holder").AddComponent<Recorder>());
+        var runtime = TestRuntime.Start(rt => r = rt.Scenes.Create("Holder").AddComponent<Recorder>());
         runtime.Scenes.Destroy(r);
         runtime.Frames(1);
         Assert.False(r.IsAlive);

@@ -6,7 +6,7 @@ public sealed class LifecycleTests
     public void AwakeStartThenUpdatesInCreationOrder()
     {
         var journal = new List<string>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             foreach (var label in new[] { "a", "b" })
             {
@@ -28,7 +28,7 @@ public sealed class LifecycleTests
     public void AComponentAddedDuringUpdateStartsOnTheNextFrame()
     {
         var journal = new List<string>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var spawner = rt.Scenes.Create("Spawner").AddComponent<Recorder>();
             spawner.Journal = journal;
@@ -55,7 +55,7 @@ public sealed class LifecycleTests
     {
         var journal = new List<string>();
         SceneObject hidden = null!;
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             hidden = rt.Scenes.Create("Hidden");
             hidden.SetActive(false);
@@ -79,7 +79,7 @@ public sealed class LifecycleTests
     public void DisabledComponentsGetNoUpdates()
     {
         Recorder r = null!;
-        var runtime = TestGame.Start(rt => r = rt.Scenes.Create("X").AddComponent<Recorder>());
+        var runtime = TestRuntime.Start(rt => r = rt.Scenes.Create("X").AddComponent<Recorder>());
         runtime.Frames(1);
         r.Enabled = false;
         int before = r.Journal.Count;
@@ -91,7 +91,7 @@ public sealed class LifecycleTests
     public void AnExceptionInOneComponentIsLoggedWithItsClassAndObjectAndTheOthersGoOn()
     {
         var journal = new List<string>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             rt.Scenes.Create("Broken").AddComponent<Thrower>();
             var after = rt.Scenes.Create("After").AddComponent<Recorder>();
@@ -111,7 +111,7 @@ public sealed class LifecycleTests
     public void QuitRunsEveryOnApplicationQuitThenSavesTheStore()
     {
         var journal = new List<string>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var r = rt.Scenes.Create("A").AddComponent<Recorder>();
             r.Journal = journal;
@@ -130,7 +130,7 @@ public sealed class LifecycleTests
     public void ComponentsOfAnEarlierExecutionOrderUpdateFirst()
     {
         var journal = new List<string>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var ordinary = rt.Scenes.Create("Ordinary").AddComponent<Recorder>();
             ordinary.Journal = journal;

@@ -2,7 +2,7 @@ namespace Bowshot.Engine.Tests.Scenes;
 
 public sealed class SceneLoadingTests
 {
-    private static Runtime TwoScenes() => TestGame.Start(
+    private static Runtime TwoScenes() => TestRuntime.Start(
         new SceneDefinition("First", rt =>
         {
             rt.Scenes.Create("FirstThing");
@@ -18,7 +18,7 @@ public sealed class SceneLoadingTests
         var runtime = TwoScenes();
         var first = runtime.Scenes.Find("FirstThing")!;
         runtime.Input.BeginFrame();
-        runtime.BeginFrame(TestGame.Frame60);
+        runtime.BeginFrame(TestRuntime.FrameTime);
         runtime.Scenes.LoadAsync("Second");
         runtime.EndFrame();
 

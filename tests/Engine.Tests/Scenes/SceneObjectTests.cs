@@ -6,7 +6,7 @@ public sealed class SceneObjectTests
     public void ActiveInHierarchyNeedsEveryAncestorActive()
     {
         SceneObject root = null!, mid = null!, leaf = null!;
-        TestGame.Start(rt =>
+        TestRuntime.Start(rt =>
         {
             root = rt.Scenes.Create("Root");
             mid = rt.Scenes.Create("Mid", root);
@@ -26,7 +26,7 @@ public sealed class SceneObjectTests
     public void FindByNameAndTagSkipsInactiveAndDestroyedObjects()
     {
         SceneObject hidden = null!, shown = null!;
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var panel = rt.Scenes.Create("Panel");
             hidden = rt.Scenes.Create("Target", panel);
@@ -50,7 +50,7 @@ public sealed class SceneObjectTests
     {
         Marker top = null!, middle = null!;
         SceneObject leaf = null!, lone = null!;
-        TestGame.Start(rt =>
+        TestRuntime.Start(rt =>
         {
             var a = rt.Scenes.Create("A");
             top = a.AddComponent<Marker>();
@@ -70,7 +70,7 @@ public sealed class SceneObjectTests
     public void ComponentsInChildrenSkipInactiveBranchesUnlessAsked()
     {
         SceneObject root = null!;
-        TestGame.Start(rt =>
+        TestRuntime.Start(rt =>
         {
             root = rt.Scenes.Create("Root");
             rt.Scenes.Create("On", root).AddComponent<Marker>();
@@ -89,7 +89,7 @@ public sealed class SceneObjectTests
     public void LayersOutsideZeroToThirtyOneAreRefused(int layer)
     {
         SceneObject o = null!;
-        TestGame.Start(rt => o = rt.Scenes.Create("O"));
+        TestRuntime.Start(rt => o = rt.Scenes.Create("O"));
         Assert.Throws<ArgumentOutOfRangeException>(() => o.Layer = layer);
     }
 

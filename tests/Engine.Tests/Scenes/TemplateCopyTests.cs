@@ -8,7 +8,7 @@ public sealed class TemplateCopyTests
     private SceneObject outsider = null!;
     private Wiring rootWiring = null!;
 
-    private Runtime Build() => TestGame.Start(rt =>
+    private Runtime Build() => TestRuntime.Start(rt =>
     {
         outsider = rt.Scenes.Create("Outsider");
         template = rt.Scenes.Create("Template");

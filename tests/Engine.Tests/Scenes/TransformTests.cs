@@ -12,7 +12,7 @@ public sealed class TransformTests
     private static (Runtime Runtime, SceneObject Parent, SceneObject Child) ParentAndChild()
     {
         SceneObject parent = null!, child = null!;
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             parent = rt.Scenes.Create("Parent");
             child = rt.Scenes.Create("Child", parent);
@@ -66,7 +66,7 @@ public sealed class TransformTests
     public void ReparentingKeepsTheWorldPoseOnlyWhenAsked(bool keepWorldPose)
     {
         SceneObject a = null!, b = null!;
-        TestGame.Start(rt =>
+        TestRuntime.Start(rt =>
         {
             a = rt.Scenes.Create("A");
             b = rt.Scenes.Create("B");

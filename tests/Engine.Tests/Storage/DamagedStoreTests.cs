@@ -21,14 +21,14 @@ public sealed class DamagedStoreTests
         ("MusicOn", "True"),
     ];
 
-    private readonly string folder = TestGame.TempDirectory();
+    private readonly string folder = TempFolder.Create();
 
     private string StorePath => Path.Combine(folder, PreferenceStore.FileName);
 
     /// <summary>A store file as the game writes it, with <see cref="Progress"/> in it.</summary>
     private static byte[] RealFile()
     {
-        string source = TestGame.TempDirectory();
+        string source = TempFolder.Create();
         var store = new PreferenceStore(Path.Combine(source, PreferenceStore.FileName), new DevLog(null, null));
         foreach (var (key, value) in Progress)
         {

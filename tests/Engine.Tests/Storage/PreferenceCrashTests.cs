@@ -10,7 +10,7 @@ public sealed class PreferenceCrashTests
     [Fact]
     public void KillingAProcessInTheMiddleOfItsSavesAlwaysLeavesOneWholeSetOfValues()
     {
-        string folder = TestGame.TempDirectory();
+        string folder = TempFolder.Create();
         var report = KillMidSave.Run(folder, Kills, seed: 1234);
 
         Assert.Empty(report.Problems);

@@ -2,7 +2,7 @@ namespace Bowshot.Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests
 {
-    private readonly string folder = TestGame.TempDirectory();
+    private readonly string folder = TempFolder.Create();
 
     private string FilePath => Path.Combine(folder, PreferenceStore.FileName);
 

@@ -7,7 +7,7 @@ public sealed class RoutineTests
     private static (Runtime Runtime, Timed Timed) Start()
     {
         Timed timed = null!;
-        var runtime = TestGame.Start(rt => timed = rt.Scenes.Create("Timed").AddComponent<Timed>());
+        var runtime = TestRuntime.Start(rt => timed = rt.Scenes.Create("Timed").AddComponent<Timed>());
         runtime.Frames(1);
         return (runtime, timed);
     }

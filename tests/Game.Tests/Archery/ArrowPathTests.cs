@@ -135,8 +135,7 @@ public sealed class ArrowPathTests : GameTest
         {
             count++;
             float delta = hitchEvery > 0 && count % hitchEvery == 0 ? GameTime.MaxDelta : 1f / fps;
-            runtime.Input.BeginFrame();
-            runtime.Frame(delta);
+            runtime.Step(delta);
             return delta;
         }
     }

@@ -43,6 +43,8 @@ public sealed class BowTests : GameTest
     public void ATapShorterThanThePullTimeStillShootsLaterWithItsSmallDraw()
     {
         using var rig = ArcheryRig.Start();
+        // Once the bow is up and ready to shoot.
+        rig.Run.Seconds(ArcheryRig.Settings.ReadyTime);
         rig.Hold(3);
         Assert.Null(rig.Bow.projectile);
 
@@ -55,7 +57,7 @@ public sealed class BowTests : GameTest
 
         // Loosed once the pull time has passed, shot after the release time: about 0.25 s after the draw began.
         float seconds = (3 + frames) / 60f;
-        Assert.InRange(seconds, ArcheryRig.PullTime + ArcheryRig.ReleaseTime, ArcheryRig.PullTime + ArcheryRig.ReleaseTime + 0.05f);
+        Assert.InRange(seconds, ArcheryRig.Settings.PullTime + ArcheryRig.Settings.ReleaseTime, ArcheryRig.Settings.PullTime + ArcheryRig.Settings.ReleaseTime + 0.05f);
         var arrow = rig.Bow.projectile!.GetComponent<ArrowObject>()!;
         Assert.Equal(3 / 60f, arrow.velFactor, 4);
     }
@@ -73,7 +75,7 @@ public sealed class BowTests : GameTest
         float fraction = MathF.Min(heldFrames, 60 + 1) / 60f;
         var arrow = rig.Bow.projectile!.GetComponent<ArrowObject>()!;
         Assert.Equal(fraction, arrow.velFactor, 3);
-        Assert.Equal(ArcheryRig.ProjectileForce * fraction + ArcheryRig.MinimumForce, rig.Bow.projectileForceAmt, 3);
+        Assert.Equal(ArcheryRig.Settings.DrawForce * fraction + ArcheryRig.Settings.MinimumForce, rig.Bow.projectileForceAmt, 3);
         Assert.Equal(0.4f * (1f + 3f * fraction), arrow.LookAheadLength, 3);
         Assert.Equal(0f, rig.Bow.fireHoldMult);
     }
@@ -95,7 +97,7 @@ public sealed class BowTests : GameTest
         rig.Hold(90);
         rig.Run.Frames(16);
         var body = rig.Bow.projectile!.GetComponent<RigidBody>()!;
-        float expected = (ArcheryRig.ProjectileForce + ArcheryRig.MinimumForce) / ArcheryRig.ArrowMass;
+        float expected = (ArcheryRig.Settings.DrawForce + ArcheryRig.Settings.MinimumForce) / ArcheryRig.Settings.ArrowMass;
         Assert.InRange(body.Velocity.Length(), expected * 0.95f, expected * 1.02f);
         Assert.True(body.Velocity.Z < 0f);
     }

@@ -12,7 +12,7 @@ public sealed class MoverTests
     /// <summary>A mover between markers on the z axis, wired to them unless <paramref name="wired"/> is false.</summary>
     private Runtime Start<T>(Action<T> configure, float p1Z = -10f, float p2Z = 10f, bool wired = true) where T : Mover, new()
     {
-        return OneScene.Start(rt =>
+        return TestRuntime.Start(rt =>
         {
             center = rt.Scenes.Create("Center");
             p1 = rt.Scenes.Create("P1");

@@ -9,7 +9,7 @@ public sealed class TextScriptTests
     public void AFloatingTextRisesGrowsAndGoesOnItsSeventhFrameAtAQuarterSecondEach()
     {
         TextScript text = null!;
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             text = rt.Scenes.Create("+10").AddComponent<TextScript>();
             text.Transform.Rotation = Angles.Euler(0, 0, 90);
@@ -30,7 +30,7 @@ public sealed class TextScriptTests
     public void ATextWithNoSpeedGrowsInPlaceAndAPausedGameFreezesIt()
     {
         TextScript text = null!;
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             text = rt.Scenes.Create("Miss").AddComponent<TextScript>();
             text.textspeed = 0f;

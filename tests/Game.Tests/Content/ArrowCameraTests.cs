@@ -13,8 +13,7 @@ public sealed class ArrowCameraTests : GameTest
         GameStart.AddDemoPilot(runtime);
         for (int frame = 1; frame <= maxFrames; frame++)
         {
-            runtime.Input.BeginFrame();
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f);
             if (runtime.Scenes.Find("ActionCamera") is not null)
             {
                 return (runtime, frame);
@@ -36,7 +35,7 @@ public sealed class ArrowCameraTests : GameTest
 
         for (int i = 0; i < 125; i++)
         {
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f);
         }
 
         Assert.False(camera.IsAlive);

@@ -36,14 +36,10 @@ public sealed class ControlsHintTests : GameTest
                 runtime.Frames(30);
                 break;
             case "enter":
-                runtime.Input.BeginFrame();
-                runtime.Input.SetKey(Key.Enter, true);
-                runtime.Frame(1f / 60f);
+                runtime.Step(1f / 60f, static i => i.SetKey(Key.Enter, true));
                 break;
             default:
-                runtime.Input.BeginFrame();
-                runtime.Input.AddClick("Canvas/GamePanel/ControlsHint/Card/GotIt");
-                runtime.Frame(1f / 60f);
+                runtime.Step(1f / 60f, static i => i.AddClick("Canvas/GamePanel/ControlsHint/Card/GotIt"));
                 break;
         }
 
@@ -58,13 +54,10 @@ public sealed class ControlsHintTests : GameTest
     [Fact]
     public void PuttingTheCardAwayIsOnDiskAtOnce()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        string folder = TempFolder.Create();
         using (var runtime = Play(11, dataDirectory: folder))
         {
-            runtime.Input.BeginFrame();
-            runtime.Input.SetKey(Key.Enter, true);
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f, static i => i.SetKey(Key.Enter, true));
         }
 
         // No quit and no scene change: what the store file holds is what a killed game would keep.

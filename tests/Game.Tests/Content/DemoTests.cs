@@ -76,7 +76,7 @@ public sealed class DemoTests : GameTest
 
     private static (JsonNode Dump, JsonNode Saved) RunDemo(string option, string value, int frames)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         string dumpPath = Path.Combine(folder, "dump.json");
         var errors = new StringWriter();
         int code = CommandLine.Run(

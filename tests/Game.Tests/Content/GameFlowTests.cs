@@ -18,9 +18,7 @@ public sealed class GameFlowTests : GameTest
     {
         for (int i = 0; i < count; i++)
         {
-            runtime.Input.BeginFrame();
-            input?.Invoke(runtime.Input);
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f, input);
         }
     }
 
@@ -94,7 +92,7 @@ public sealed class GameFlowTests : GameTest
         const float FrameTravelSeconds = 2 * GameTime.FixedDelta;
         foreach (float draw in new[] { 0f, 0.25f, 0.5f, 0.75f, 1f })
         {
-            float speed = (BowSettings.MinimumForce + BowSettings.DrawForce * draw) / BowSettings.ArrowMass;
+            float speed = (BowSettings.Standard.MinimumForce + BowSettings.Standard.DrawForce * draw) / BowSettings.Standard.ArrowMass;
             float lookAhead = 0.4f * (1f + 3f * draw);
             Assert.True(speed * FrameTravelSeconds <= lookAhead, $"at draw {draw} an arrow moves {speed * FrameTravelSeconds:0.00} m a frame past a {lookAhead:0.00} m ray");
         }

@@ -41,10 +41,11 @@ public sealed class PanelFocusTests : GameTest
         bool drew = false;
         for (int i = 0; i < 20; i++)
         {
-            runtime.Input.BeginFrame();
-            runtime.Input.SetPadAxis(PadAxis.RightX, 1f);
-            runtime.Input.SetPadAxis(PadAxis.RightTrigger, 1f);
-            runtime.Frame(TickClock.TickSeconds);
+            runtime.Step(TickClock.TickSeconds, static i =>
+            {
+                i.SetPadAxis(PadAxis.RightX, 1f);
+                i.SetPadAxis(PadAxis.RightTrigger, 1f);
+            });
             drew |= director.inputControlScript.fireHold;
         }
 
@@ -57,13 +58,14 @@ public sealed class PanelFocusTests : GameTest
     {
         for (int i = 0; i <= count; i++)
         {
-            runtime.Input.BeginFrame();
-            if (held != Key.None)
+            bool down = i < count;
+            runtime.Step(TickClock.TickSeconds, input =>
             {
-                runtime.Input.SetKey(held, i < count);
-            }
-
-            runtime.Frame(TickClock.TickSeconds);
+                if (held != Key.None)
+                {
+                    input.SetKey(held, down);
+                }
+            });
         }
     }
 }

@@ -23,9 +23,8 @@ public sealed class ResultPanelTests : GameTest
     /// <summary>One frame in which the button at <paramref name="path"/> below <paramref name="panel"/> is clicked.</summary>
     private static void Click(Runtime runtime, SceneObject panel, string path)
     {
-        runtime.Input.BeginFrame();
-        runtime.Input.AddClick(panel.Transform.Find(path)!.SceneObject.Path);
-        runtime.Frame(1f / 60f);
+        string target = panel.Transform.Find(path)!.SceneObject.Path;
+        runtime.Step(1f / 60f, i => i.AddClick(target));
     }
 
     [Fact]

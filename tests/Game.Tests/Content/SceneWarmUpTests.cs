@@ -24,7 +24,7 @@ public sealed class SceneWarmUpTests : GameTest
             }
 
             runtime.Start(scene);
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f);
             return Contents(runtime);
         }
 
@@ -44,16 +44,13 @@ public sealed class SceneWarmUpTests : GameTest
         MenuManager.Complete = 2;
         SceneWarmUp.Begin(runtime, SceneNames.Menu);
         runtime.Start(SceneNames.Menu);
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
 
-        runtime.Input.BeginFrame();
-        runtime.Input.AddClick("Canvas/S2LevelSelectionpanel/LevelList/Content/Level23");
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f, static i => i.AddClick("Canvas/S2LevelSelectionpanel/LevelList/Content/Level23"));
         var clock = Stopwatch.StartNew();
         while (runtime.Scenes.ActiveName == SceneNames.Menu && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
-            runtime.Input.BeginFrame();
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f);
         }
 
         Assert.Equal(SceneNames.GamePlay, runtime.Scenes.ActiveName);
@@ -72,13 +69,13 @@ public sealed class SceneWarmUpTests : GameTest
         runtime.Prefs.SetInt(DesktopPreferenceKeys.InvertVerticalAim, 1);
         SceneWarmUp.Begin(runtime, SceneNames.Menu);
         runtime.Start(SceneNames.Menu);
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
         var before = ClassWideValues.Snapshot();
 
         var clock = Stopwatch.StartNew();
         while ((runtime.Time.Now < 1f || !SceneWarmUp.IsDone()) && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f);
         }
 
         Assert.True(SceneWarmUp.IsDone());

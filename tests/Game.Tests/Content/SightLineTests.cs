@@ -136,8 +136,7 @@ public sealed class SightLineTests : GameTest
     {
         for (int i = 0; i < frames; i++)
         {
-            runtime.Input.BeginFrame();
-            runtime.Frame(FrameTime);
+            runtime.Step(FrameTime);
         }
     }
 }

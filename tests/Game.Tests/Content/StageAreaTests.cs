@@ -10,7 +10,7 @@ public sealed class StageAreasFixture : IDisposable
     public StageAreasFixture()
     {
         StageAreas? built = null;
-        Runtime = OneScene.Start(r => built = StageAreas.Build(r.Scenes, StageAreas.AllStages));
+        Runtime = TestRuntime.Start(r => built = StageAreas.Build(r.Scenes, StageAreas.AllStages));
         Runtime.Frames(2);
         Areas = built!;
     }
@@ -116,7 +116,7 @@ public sealed class StageAreaTests(StageAreasFixture fixture) : IClassFixture<St
     public void ReloadingTheStagesMakesNoNewMeshesMaterialsOrPictures()
     {
         var first = Looks(fixture.Runtime);
-        using var again = OneScene.Start(r => StageAreas.Build(r.Scenes, StageAreas.AllStages));
+        using var again = TestRuntime.Start(r => StageAreas.Build(r.Scenes, StageAreas.AllStages));
         var second = Looks(again);
 
         Assert.Equal(first.Count, second.Count);

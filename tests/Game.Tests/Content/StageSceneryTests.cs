@@ -29,7 +29,7 @@ public sealed class StageSceneryTests : GameTest
         GameStart.Prepare(level, null);
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
         runtime.Start(SceneNames.GamePlay);
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
 
         for (int s = 1; s <= StageLayout.Stages; s++)
         {

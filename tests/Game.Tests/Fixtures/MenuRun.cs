@@ -45,15 +45,7 @@ public sealed class MenuRun : IDisposable
         return run;
     }
 
-    public void Frames(int count, Action<InputState>? input = null)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Input.BeginFrame();
-            input?.Invoke(Runtime.Input);
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Frames(int count, Action<InputState>? input = null) => Runtime.Frames(count, FrameTime, input);
 
     /// <summary>Runs frames covering at least <paramref name="seconds"/> of real time.</summary>
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds * 60 - 1e-9));

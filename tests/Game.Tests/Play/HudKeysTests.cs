@@ -12,12 +12,8 @@ public sealed class HudKeysTests : GameTest
 
     private static void Press(PlayRun run, Key key)
     {
-        run.Runtime.Input.BeginFrame();
-        run.Runtime.Input.SetKey(key, true);
-        run.Runtime.Frame(PlayRun.FrameTime);
-        run.Runtime.Input.BeginFrame();
-        run.Runtime.Input.SetKey(key, false);
-        run.Runtime.Frame(PlayRun.FrameTime);
+        run.Runtime.Step(PlayRun.FrameTime, i => i.SetKey(key, true));
+        run.Runtime.Step(PlayRun.FrameTime, i => i.SetKey(key, false));
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class CommandLineTests
     [Fact]
     public void AHeadlessRunWritesTheSnapshotAndPrintsItsFigures()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         string dump = Path.Combine(folder, "out.json");
         var (code, output, _) = Run("--headless", "--frames", "120", "--dump", dump, "--stats", "--data-dir", folder);
 
@@ -77,7 +77,7 @@ public sealed class CommandLineTests
     [Fact]
     public void TheGamesOwnNotesGoToTheLogFileAndNotToTheConsole()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         // Level 13's ring targets log each ring hit; every win logs "Completed" on each frame before its panel.
         var (code, _, errors) = Run("--headless", "--level", "13", "--demo", "--frames", "3600", "--data-dir", folder);
 

@@ -10,7 +10,7 @@ public sealed class ActionCamTests
 
     private Runtime Start(bool standInEditor, bool standInScene = true)
     {
-        return OneScene.Start(rt =>
+        return TestRuntime.Start(rt =>
         {
             SceneObject? stand = null;
             if (standInScene)

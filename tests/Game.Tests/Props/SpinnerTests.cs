@@ -12,7 +12,7 @@ public sealed class SpinnerTests
     {
         Ratating ratating = null!;
         FANROATATION fan = null!;
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             ratating = rt.Scenes.Create("Windmill").AddComponent<Ratating>();
             ratating.RotationSpeed = 45f;
@@ -32,7 +32,7 @@ public sealed class SpinnerTests
     public void TheOrbiterMakesAFullTurnEveryTwelveFramesAboutTheVerticalThroughItsPoint()
     {
         Rotatearund orbiter = null!;
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             orbiter = rt.Scenes.Create("Dancer").AddComponent<Rotatearund>();
             orbiter.ModelGirl = new Vector3(2, 0, 0);
@@ -51,7 +51,7 @@ public sealed class SpinnerTests
     public void AnOrbiterStartedOnAStillFrameHasNoAxisAndStaysPut()
     {
         Rotatearund orbiter = null!;
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             orbiter = rt.Scenes.Create("Dancer").AddComponent<Rotatearund>();
             orbiter.ModelGirl = Vector3.Zero;
@@ -69,7 +69,7 @@ public sealed class SpinnerTests
     public void TheMarkerDrawsAYellowBallOfRadiusOneAtItsObject()
     {
         var gizmos = new GizmoLog();
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var marker = rt.Scenes.Create("Marker");
             marker.Transform.Position = new Vector3(1, 2, 3);

@@ -11,7 +11,7 @@ public sealed class DesktopSettingsTests : GameTest
     [Fact]
     public void The_aim_speed_and_inversion_apply_at_once_and_come_back_after_a_restart()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         using (var run = MenuRun.Start(dataDirectory: folder))
         {
             run.Click("Canvas/MenuPanel/Column/Setting");
@@ -35,7 +35,7 @@ public sealed class DesktopSettingsTests : GameTest
     [InlineData("FrameFigures", "FrameFigures")]
     public void A_window_switch_asks_the_window_for_it_and_is_saved_at_once(string button, string key)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         using var run = MenuRun.Start(dataDirectory: folder);
         run.Click("Canvas/MenuPanel/Column/Setting");
 

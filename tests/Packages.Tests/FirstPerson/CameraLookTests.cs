@@ -14,7 +14,7 @@ public sealed class CameraLookTests : IDisposable
 
     public void Dispose() => CameraLook.Sensitivity = savedSensitivity;
 
-    private Runtime Start() => PackageScene.Start(rt =>
+    private Runtime Start() => TestRuntime.Start(rt =>
     {
         var hud = rt.Scenes.Create("GamePanel");
         player = rt.Scenes.Create("Player");

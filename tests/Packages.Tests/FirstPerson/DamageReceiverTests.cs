@@ -10,7 +10,7 @@ public sealed class DamageReceiverTests
     public void ABreakableBreaksOnceItsHitPointsAreGoneAndLeavesDebris()
     {
         BreakableObject crate = null!;
-        var runtime = PackageScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var debris = rt.Scenes.Create("Debris");
             debris.SetActive(false);
@@ -31,7 +31,7 @@ public sealed class DamageReceiverTests
     public void AFallingPropIsHeldUntilHitThenFalls()
     {
         FallingProp prop = null!;
-        var runtime = PackageScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var lamp = rt.Scenes.Create("Lamp");
             lamp.Transform.Position = new Vector3(0, 5, 0);
@@ -55,7 +55,7 @@ public sealed class DamageReceiverTests
     {
         CharacterDamage character = null!;
         BodyPartDamage head = null!;
-        PackageScene.Start(rt =>
+        TestRuntime.Start(rt =>
         {
             var dummy = rt.Scenes.Create("Dummy");
             character = dummy.AddComponent<CharacterDamage>();
@@ -79,7 +79,7 @@ public sealed class DamageReceiverTests
     {
         ExplosiveObject barrel = null!;
         MineObject mine = null!;
-        var runtime = PackageScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             barrel = rt.Scenes.Create("Barrel").AddComponent<ExplosiveObject>();
             barrel.hitPoints = 30f;

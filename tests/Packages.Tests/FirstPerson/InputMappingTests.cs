@@ -10,7 +10,7 @@ public sealed class InputMappingTests
     private SceneObject fireButton = null!;
     private SceneObject hud = null!;
 
-    private Runtime Start() => PackageScene.Start(rt =>
+    private Runtime Start() => TestRuntime.Start(rt =>
     {
         hud = rt.Scenes.Create("GamePanel");
         fireButton = rt.Scenes.Create("FireButton", hud);

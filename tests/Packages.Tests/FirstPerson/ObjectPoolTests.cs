@@ -8,7 +8,7 @@ public sealed class ObjectPoolTests
 {
     private ObjectPool pool = null!;
 
-    private Runtime Start() => PackageScene.Start(rt =>
+    private Runtime Start() => TestRuntime.Start(rt =>
     {
         var template = rt.Scenes.Create("Arrow");
         template.SetActive(false);

@@ -9,7 +9,7 @@ public sealed class PlayerTests
     private FPSPlayer player = null!;
     private SceneObject camera = null!;
 
-    private Runtime Start(Action<Runtime>? more = null) => PackageScene.Start(rt =>
+    private Runtime Start(Action<Runtime>? more = null) => TestRuntime.Start(rt =>
     {
         var root = rt.Scenes.Create("Player");
         player = root.AddComponent<FPSPlayer>();

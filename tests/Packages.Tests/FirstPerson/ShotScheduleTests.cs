@@ -10,7 +10,7 @@ public sealed class ShotScheduleTests
     {
         ShotSchedule schedule = null!;
         AudioPlayer first = null!, second = null!;
-        var runtime = PackageScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var bow = rt.Scenes.Create("Bow");
             schedule = bow.AddComponent<ShotSchedule>();

@@ -44,14 +44,7 @@ public sealed class TemplateRange : IDisposable
         return Runtime.Scenes.Instantiate(original, Spot + new Vector3(0f, 0f, -distance), Quaternion.Identity);
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Input.BeginFrame();
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Frames(int count) => Runtime.Frames(count, FrameTime);
 
     /// <summary>What a ray from <paramref name="origin"/> along <paramref name="direction"/> strikes first, or null.</summary>
     public Collider? Cast(Vector3 origin, Vector3 direction)
