@@ -87,6 +87,50 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
+    public void An_arrow_passes_an_arrow_lying_solid_across_its_way_and_sticks_in_what_lies_beyond()
+    {
+        using var rig = ArcheryRig.Start((r, rt) =>
+        {
+            // Fallen arrows are solid bodies; a resting one needs nothing of its own running.
+            var fallen = ArcheryRig.AddTarget(rt, "FallenArrow", TargetDistance);
+            fallen.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 1f, 0.1f);
+            fallen.AddComponent<ArrowObject>().Enabled = false;
+        });
+
+        var arrow = rig.ShootAndStrike();
+
+        Assert.Same(rig.Wall, arrow.hitCol!.SceneObject);
+    }
+
+    // Layer 13 holds characters, 1 breakables, 0 everything else.
+    [Theory]
+    [InlineData(13, true)]
+    [InlineData(1, false)]
+    [InlineData(0, false)]
+    public void An_arrow_in_a_character_sits_a_little_way_into_the_body_and_elsewhere_where_it_struck(int layer, bool intoTheBody)
+    {
+        const float Depth = 1f;
+        SceneObject body = null!;
+        using var rig = ArcheryRig.Start((r, rt) =>
+        {
+            body = ArcheryRig.AddTarget(rt, "Body", TargetDistance, layer: layer);
+            body.GetComponent<BoxCollider>()!.Size = new Vector3(2f, 2f, Depth);
+        });
+
+        var arrow = rig.ShootAndStrike();
+
+        var position = arrow.Transform.Position;
+        if (intoTheBody)
+        {
+            Assert.Equal(0.15f, Vector3.Distance(body.Transform.Position, position), 3);
+        }
+        else
+        {
+            Assert.Equal(-TargetDistance + Depth * 0.5f, position.Z, 3);
+        }
+    }
+
+    [Fact]
     public void AStuckArrowStaysAtTheStruckPointAndGoesBackToItsPoolAfterThirtySeconds()
     {
         using var rig = ArcheryRig.Start();

@@ -101,6 +101,23 @@ public sealed class ArrowPathTests : GameTest
         Assert.True(GameManager.ArrowFired || rig.Director.Force.Value == 10f);
     }
 
+    [Fact]
+    public void A_weakly_drawn_arrow_noses_down_along_its_path_as_it_drops()
+    {
+        using var rig = ArcheryRig.Start();
+        var frames = new FrameClock(60, 0);
+        var arrow = Shoot(rig, frames, 0.1f);
+        for (int i = 0; i < 24; i++)
+        {
+            frames.Step(rig.Runtime);
+        }
+
+        Assert.False(arrow.hit);
+        var heading = Vector3.Normalize(arrow.GetComponent<RigidBody>()!.Velocity);
+        Assert.True(heading.Y < -0.1f, $"the arrow is not dropping yet: {heading}");
+        Assert.True(Vector3.Dot(arrow.Transform.Forward, heading) > 0.999f, $"the arrow points {arrow.Transform.Forward} but flies {heading}");
+    }
+
     private static void Plate(Runtime runtime, float distance)
     {
         var plate = ArcheryRig.AddTarget(runtime, "Plate", distance);

@@ -103,6 +103,20 @@ public sealed class BowTests : GameTest
     }
 
     [Fact]
+    public void The_draws_creak_plays_while_drawing_and_stops_when_the_loosing_ends()
+    {
+        var output = new VoiceRecorder();
+        using var rig = ArcheryRig.Start(audio: output);
+        rig.Run.Seconds(ArcheryRig.Settings.ReadyTime);
+        rig.Hold(30);
+
+        var creak = Assert.Single(output.Voices, v => v.Clip == rig.Bow.pullSnd);
+        Assert.False(creak.Stopped, "the creak stopped before the release");
+        rig.AwaitLaunch();
+        Assert.True(creak.Stopped, "the creak goes on after the arrow has left");
+    }
+
+    [Fact]
     public void WithNoArrowsLeftNothingDrawsAndNothingIsShot()
     {
         using var rig = ArcheryRig.Start(arrows: 0);

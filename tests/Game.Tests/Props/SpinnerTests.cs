@@ -40,8 +40,9 @@ public sealed class SpinnerTests
         });
 
         runtime.Frames(3);
-        // Three frames are 90 degrees about +y through (2, 0, 0): +x swings to −z.
+        // Three frames are 90 degrees about +y through (2, 0, 0): +x swings to −z, and the model turns with it.
         Assert.True(Vector3.Distance(new Vector3(2, 1, -3), orbiter.Transform.Position) < 1e-3f, orbiter.Transform.Position.ToString());
+        Poses.Equal(Angles.AxisAngle(Vector3.UnitY, 90f), orbiter.Transform.Rotation, "a quarter of the way round");
         runtime.Frames(9);
         Assert.True(Vector3.Distance(new Vector3(5, 1, 0), orbiter.Transform.Position) < 1e-3f);
         Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, orbiter.Transform.Rotation)) > 0.9999f);
