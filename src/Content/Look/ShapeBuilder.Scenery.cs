@@ -3,7 +3,7 @@ using Bowshot.Engine;
 
 namespace Bowshot.Content;
 
-/// <summary>The scenery's shapes beyond the basic ones: standing blocks, faceted blobs, pyramids, roofs, ground patches.</summary>
+// The scenery's shapes beyond the basic ones: standing blocks, faceted blobs, pyramids, roofs, ground patches.
 internal sealed partial class ShapeBuilder
 {
     private static readonly float Phi = (1f + MathF.Sqrt(5f)) * 0.5f;

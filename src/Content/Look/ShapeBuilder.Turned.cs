@@ -3,7 +3,7 @@ using Bowshot.Engine;
 
 namespace Bowshot.Content;
 
-/// <summary>The props' shapes beyond the basic ones: turned profiles, rings, bands and flat lofts.</summary>
+// The props' shapes beyond the basic ones: turned profiles, rings, bands and flat lofts.
 internal sealed partial class ShapeBuilder
 {
     /// <summary>

@@ -3,9 +3,6 @@ using Bowshot.Engine;
 
 namespace Bowshot.Content;
 
-/// <summary>The colours of one house.</summary>
-internal sealed record HouseStyle(Color Wall, Color Roof, Color Trim, Color Shutter, bool Timbered);
-
 /// <summary>
 /// Houses, a barn, a tower, market stalls and a well. Each is built in its own frame with its front
 /// toward +z, then turned by a yaw and set down at a point. Flat details (windows, timbers, doors)

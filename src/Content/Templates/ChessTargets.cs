@@ -172,14 +172,3 @@ internal static class ChessTargets
         }
     }
 }
-
-/// <summary>The six chess pieces.</summary>
-internal enum ChessPieceKind
-{
-    Pawn,
-    Knight,
-    Bishop,
-    Rook,
-    Queen,
-    King,
-}

@@ -130,9 +130,6 @@ public abstract class Component
     /// <summary>Stops one routine.</summary>
     public void StopRoutine(Routine routine) => Runtime.Routines.Stop(routine);
 
-    /// <summary>Stops every routine of this component.</summary>
-    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
-
     /// <summary>
     /// Calls the parameterless method <paramref name="methodName"/> of this component
     /// <paramref name="first"/> seconds of game time from now and then every <paramref name="every"/> seconds.

@@ -92,13 +92,6 @@ public sealed partial class PreferenceStore
 
     public void DeleteKey(string key) => Remove(Check(key));
 
-    public void DeleteAll()
-    {
-        ints.Clear();
-        floats.Clear();
-        strings.Clear();
-    }
-
     /// <summary>Every key with its value, for snapshots and tests.</summary>
     public IReadOnlyDictionary<string, object> Snapshot()
     {

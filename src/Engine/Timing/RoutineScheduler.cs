@@ -19,8 +19,6 @@ internal sealed class RoutineScheduler(Runtime runtime)
     private readonly List<Routine> routines = [];
     private readonly List<Timer> timers = [];
 
-    public int RunningCount => routines.Count;
-
     public Routine Start(Component owner, string methodName)
     {
         ArgumentNullException.ThrowIfNull(methodName);
@@ -46,17 +44,6 @@ internal sealed class RoutineScheduler(Runtime runtime)
     }
 
     public void Stop(Routine routine) => routine.IsRunning = false;
-
-    public void StopAll(Component owner)
-    {
-        foreach (var r in routines)
-        {
-            if (r.Owner == owner)
-            {
-                r.IsRunning = false;
-            }
-        }
-    }
 
     public void Repeat(Component owner, string methodName, float first, float every)
     {
