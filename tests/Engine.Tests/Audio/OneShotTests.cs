@@ -7,7 +7,7 @@ public sealed class OneShotTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void OnlyASoundPlayedToItsEndOutlivesItsPlayersObject(bool toEnd, bool playsOn)
+    public void Only_a_sound_played_to_its_end_outlives_its_players_object(bool toEnd, bool playsOn)
     {
         var output = new VoiceRecorder();
         using var runtime = TestRuntime.Start(r => r.Scenes.Create("Target").AddComponent<AudioPlayer>(), audio: output);

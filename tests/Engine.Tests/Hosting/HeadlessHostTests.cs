@@ -3,7 +3,7 @@ namespace Bowshot.Engine.Tests.Hosting;
 public sealed class HeadlessHostTests
 {
     [Fact]
-    public void RunsTheAskedFramesAtItsFrameRateAndSnapshotsActiveObjects()
+    public void Runs_the_asked_frames_at_its_frame_rate_and_snapshots_active_objects()
     {
         var runtime = TestRuntime.Start(rt =>
         {
@@ -39,7 +39,7 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
-    public void StopsWhenTheGameQuits()
+    public void Stops_when_the_game_quits()
     {
         var runtime = TestRuntime.Start(rt =>
         {
@@ -59,7 +59,7 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
-    public void FeedsScriptedInputFrameByFrame()
+    public void Feeds_scripted_input_frame_by_frame()
     {
         bool[] spaceDown = new bool[4];
         var runtime = TestRuntime.Start(rt =>
@@ -81,7 +81,7 @@ public sealed class HeadlessHostTests
     [InlineData(30, "2 4 6")]
     [InlineData(60, "1 2 3")]
     [InlineData(144, "0 0 1 1 2")]
-    public void EachFrameRunsTheTicksItsShareOfASecondIsDue(int framesPerSecond, string ticksAfterEachFrame)
+    public void Each_frame_runs_the_ticks_its_share_of_a_second_is_due(int framesPerSecond, string ticksAfterEachFrame)
     {
         var runtime = TestRuntime.Start(_ => { });
         var seen = new List<long>();
@@ -95,7 +95,7 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
-    public void ScriptedInputCountsTicksWhenAFrameRunsSeveral()
+    public void Scripted_input_counts_ticks_when_a_frame_runs_several()
     {
         var pressedOnTicks = new List<long>();
         var runtime = TestRuntime.Start(rt =>

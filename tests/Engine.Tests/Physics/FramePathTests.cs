@@ -17,7 +17,7 @@ public sealed class FramePathTests
     [InlineData(0.03f, 3)]
     [InlineData(0.1f, 10)]
     [InlineData(0.004f, 0)]
-    public void ABodyThatRecordsItsPathHasAPointBeforeTheFramesStepsAndOneAfterEach(float frame, int steps)
+    public void A_body_that_records_its_path_has_a_point_before_the_frames_steps_and_one_after_each(float frame, int steps)
     {
         using var scene = Falling(record: true);
         scene.Steps(5);
@@ -39,7 +39,7 @@ public sealed class FramePathTests
     }
 
     [Fact]
-    public void ABodyThatDoesNotRecordItsPathHasNone()
+    public void A_body_that_does_not_record_its_path_has_none()
     {
         using var scene = Falling(record: false);
         scene.Runtime.Step(0.03f);

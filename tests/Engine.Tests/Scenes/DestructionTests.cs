@@ -3,7 +3,7 @@ namespace Bowshot.Engine.Tests.Scenes;
 public sealed class DestructionTests
 {
     [Fact]
-    public void AnObjectDestroyedAtTheEndOfTheFrameIsReadableUntilThen()
+    public void An_object_destroyed_at_the_end_of_the_frame_is_readable_until_then()
     {
         SceneObject victim = null!;
         bool seenAliveAfterDestroy = false;
@@ -27,7 +27,7 @@ public sealed class DestructionTests
     }
 
     [Fact]
-    public void DestroyingAnObjectDestroysItsChildrenAndTheirComponents()
+    public void Destroying_an_object_destroys_its_children_and_their_components()
     {
         SceneObject parent = null!, child = null!;
         Recorder childRecorder = null!;
@@ -48,7 +48,7 @@ public sealed class DestructionTests
     }
 
     [Fact]
-    public void ADelayedDestroyCountsGameTimeSoItWaitsWhileTimeStandsStill()
+    public void A_delayed_destroy_counts_game_time_so_it_waits_while_time_stands_still()
     {
         SceneObject target = null!;
         var runtime = TestRuntime.Start(rt => target = rt.Scenes.Create("Target"));
@@ -67,7 +67,7 @@ public sealed class DestructionTests
     }
 
     [Fact]
-    public void ReachingThroughADestroyedObjectThrowsInsteadOfActingOnAGhost()
+    public void Reaching_through_a_destroyed_object_throws_instead_of_acting_on_a_ghost()
     {
         SceneObject target = null!;
         var runtime = TestRuntime.Start(rt => target = rt.Scenes.Create("Ghost"));
@@ -81,7 +81,7 @@ public sealed class DestructionTests
     }
 
     [Fact]
-    public void ADestroyedComponentLeavesItsObjectInPlay()
+    public void A_destroyed_component_leaves_its_object_in_play()
     {
         Recorder r = null!;
         var runtime = TestRuntime.Start(rt => r = rt.Scenes.Create("Holder").AddComponent<Recorder>());

@@ -3,7 +3,7 @@ namespace Bowshot.Engine.Tests.Scenes;
 public sealed class LifecycleTests
 {
     [Fact]
-    public void AwakeStartThenUpdatesInCreationOrder()
+    public void Awake_start_then_updates_in_creation_order()
     {
         var journal = new List<string>();
         var runtime = TestRuntime.Start(rt =>
@@ -25,7 +25,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void AComponentAddedDuringUpdateStartsOnTheNextFrame()
+    public void A_component_added_during_update_starts_on_the_next_frame()
     {
         var journal = new List<string>();
         var runtime = TestRuntime.Start(rt =>
@@ -51,7 +51,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void ComponentsOnInactiveObjectsWaitForActivationToWakeAndGetNoUpdates()
+    public void Components_on_inactive_objects_wait_for_activation_to_wake_and_get_no_updates()
     {
         var journal = new List<string>();
         SceneObject hidden = null!;
@@ -76,7 +76,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void DisabledComponentsGetNoUpdates()
+    public void Disabled_components_get_no_updates()
     {
         Recorder r = null!;
         var runtime = TestRuntime.Start(rt => r = rt.Scenes.Create("X").AddComponent<Recorder>());
@@ -88,7 +88,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void AnExceptionInOneComponentIsLoggedWithItsClassAndObjectAndTheOthersGoOn()
+    public void An_exception_in_one_component_is_logged_with_its_class_and_object_and_the_others_go_on()
     {
         var journal = new List<string>();
         var runtime = TestRuntime.Start(rt =>
@@ -108,7 +108,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void QuitRunsEveryOnApplicationQuitThenSavesTheStore()
+    public void Quit_runs_every_OnApplicationQuit_then_saves_the_store()
     {
         var journal = new List<string>();
         var runtime = TestRuntime.Start(rt =>
@@ -127,7 +127,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void ComponentsOfAnEarlierExecutionOrderUpdateFirst()
+    public void Components_of_an_earlier_execution_order_update_first()
     {
         var journal = new List<string>();
         var runtime = TestRuntime.Start(rt =>

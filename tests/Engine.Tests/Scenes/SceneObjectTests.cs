@@ -3,7 +3,7 @@ namespace Bowshot.Engine.Tests.Scenes;
 public sealed class SceneObjectTests
 {
     [Fact]
-    public void ActiveInHierarchyNeedsEveryAncestorActive()
+    public void Active_in_hierarchy_needs_every_ancestor_active()
     {
         SceneObject root = null!, mid = null!, leaf = null!;
         TestRuntime.Start(rt =>
@@ -23,7 +23,7 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
-    public void FindByNameAndTagSkipsInactiveAndDestroyedObjects()
+    public void Find_by_name_and_tag_skips_inactive_and_destroyed_objects()
     {
         SceneObject hidden = null!, shown = null!;
         var runtime = TestRuntime.Start(rt =>
@@ -46,7 +46,7 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
-    public void TheNearestComponentIsOnTheObjectOrItsClosestAncestor()
+    public void The_nearest_component_is_on_the_object_or_its_closest_ancestor()
     {
         Marker top = null!, middle = null!;
         SceneObject leaf = null!, lone = null!;
@@ -67,7 +67,7 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
-    public void ComponentsInChildrenSkipInactiveBranchesUnlessAsked()
+    public void Components_in_children_skip_inactive_branches_unless_asked()
     {
         SceneObject root = null!;
         TestRuntime.Start(rt =>
@@ -86,7 +86,7 @@ public sealed class SceneObjectTests
     [Theory]
     [InlineData(-1)]
     [InlineData(32)]
-    public void LayersOutsideZeroToThirtyOneAreRefused(int layer)
+    public void Layers_outside_zero_to_thirty_one_are_refused(int layer)
     {
         SceneObject o = null!;
         TestRuntime.Start(rt => o = rt.Scenes.Create("O"));

@@ -45,7 +45,7 @@ public sealed class ArrowHitTests : GameTest
     [InlineData("OtherObjects", 0, 0, null, true, true)]
     [InlineData("Untagged", 0, 0, null, false, false)]
     [InlineData("Flesh", 0, 0, null, false, false)]
-    public void AStrikeDispatchesOnTheStruckTag(string tag, int points, int tenHits, string? logLine, bool marked, bool arrowRemoved)
+    public void A_strike_dispatches_on_the_struck_tag(string tag, int points, int tenHits, string? logLine, bool marked, bool arrowRemoved)
     {
         using var rig = ArcheryRig.Start((r, rt) => RingTarget(r, rt, tag));
         float hitTimeBefore = rig.Player.hitTime;
@@ -68,7 +68,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void AStrikeOnLayerTwoScoresNothingButStillSticksAndShowsTheFireButton()
+    public void A_strike_on_layer_two_scores_nothing_but_still_sticks_and_shows_the_fire_button()
     {
         using var rig = ArcheryRig.Start((r, rt) => RingTarget(r, rt, "Red", layer: 2));
         rig.Hold(70);
@@ -131,7 +131,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void AStuckArrowStaysAtTheStruckPointAndGoesBackToItsPoolAfterThirtySeconds()
+    public void A_stuck_arrow_stays_at_the_struck_point_and_goes_back_to_its_pool_after_thirty_seconds()
     {
         using var rig = ArcheryRig.Start();
         var arrow = rig.ShootAndStrike();
@@ -147,7 +147,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void AnArrowInABodyWithARigidBodyPushesItWithThreeAndRidesAlong()
+    public void An_arrow_in_a_body_with_a_rigid_body_pushes_it_with_three_and_rides_along()
     {
         RigidBody crate = null!;
         using var rig = ArcheryRig.Start((r, rt) =>
@@ -172,7 +172,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void AnArrowInABodyWithoutARigidBodyStaysWhereItStuckWhenTheBodyMoves()
+    public void An_arrow_in_a_body_without_a_rigid_body_stays_where_it_stuck_when_the_body_moves()
     {
         using var rig = ArcheryRig.Start((r, rt) => ArcheryRig.AddTarget(rt, "Board", TargetDistance));
         var arrow = rig.ShootAndStrike();
@@ -184,7 +184,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void SwitchingOffTheStruckColliderLetsTheArrowFallAsASolidUsableBody()
+    public void Switching_off_the_struck_collider_lets_the_arrow_fall_as_a_solid_usable_body()
     {
         using var rig = ArcheryRig.Start((r, rt) => ArcheryRig.AddTarget(rt, "Board", TargetDistance));
         var arrow = rig.ShootAndStrike();
@@ -202,7 +202,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void DestroyingTheStruckObjectReleasesNothing()
+    public void Destroying_the_struck_object_releases_nothing()
     {
         using var rig = ArcheryRig.Start((r, rt) => ArcheryRig.AddTarget(rt, "Board", TargetDistance));
         var arrow = rig.ShootAndStrike();
@@ -214,7 +214,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void ARemovedArrowIsNeverHandedOutByThePoolAgain()
+    public void A_removed_arrow_is_never_handed_out_by_the_pool_again()
     {
         using var rig = ArcheryRig.Start((r, rt) => RingTarget(r, rt, "OtherObjects"), arrows: 20);
         var first = rig.ShootAndStrike().SceneObject;

@@ -26,7 +26,7 @@ public sealed class ArrowPathTests : GameTest
 
     [Theory]
     [MemberData(nameof(FramePatterns))]
-    public void AnArrowStrikesAThinPlateWhateverTheFrameTimes(int fps, int hitchEvery, float drawSeconds)
+    public void An_arrow_strikes_a_thin_plate_whatever_the_frame_times(int fps, int hitchEvery, float drawSeconds)
     {
         // Plates at several distances, so that every frame length leaves some plate between two frames' ends.
         float[] distances = [7.3f, 9.1f, 11.7f, 13.9f];
@@ -51,7 +51,7 @@ public sealed class ArrowPathTests : GameTest
     [InlineData(60, 0)]
     [InlineData(144, 0)]
     [InlineData(60, 7)]
-    public void AnArrowThatFallsOutOfTheWorldCountsAsLandedAndGoesBackToItsPool(int fps, int hitchEvery)
+    public void An_arrow_that_falls_out_of_the_world_counts_as_landed_and_goes_back_to_its_pool(int fps, int hitchEvery)
     {
         using var rig = ArcheryRig.Start((r, rt) =>
         {
@@ -78,7 +78,7 @@ public sealed class ArrowPathTests : GameTest
     }
 
     [Fact]
-    public void AnArrowFlyingOffTheStageCountsAsLandedToo()
+    public void An_arrow_flying_off_the_stage_counts_as_landed_too()
     {
         using var rig = ArcheryRig.Start((r, rt) =>
         {

@@ -5,7 +5,7 @@ namespace Bowshot.Game.Tests.Archery;
 public sealed class BowTests : GameTest
 {
     [Fact]
-    public void HoldingFromForceTenLoosesOnThe401stHeldFrameAndTheDrawValueReadsZeroUntilTheStrike()
+    public void Holding_from_force_ten_looses_on_the_401st_held_frame_and_the_draw_value_reads_zero_until_the_strike()
     {
         using var rig = ArcheryRig.Start();
         var d = rig.Director;
@@ -40,7 +40,7 @@ public sealed class BowTests : GameTest
     }
 
     [Fact]
-    public void ATapShorterThanThePullTimeStillShootsLaterWithItsSmallDraw()
+    public void A_tap_shorter_than_the_pull_time_still_shoots_later_with_its_small_draw()
     {
         using var rig = ArcheryRig.Start();
         // Once the bow is up and ready to shoot.
@@ -66,7 +66,7 @@ public sealed class BowTests : GameTest
     [InlineData(1)]
     [InlineData(30)]
     [InlineData(90)]
-    public void TheDrawFractionSetsTheImpulseAndTheLookAheadLength(int heldFrames)
+    public void The_draw_fraction_sets_the_impulse_and_the_look_ahead_length(int heldFrames)
     {
         using var rig = ArcheryRig.Start();
         rig.Hold(heldFrames);
@@ -81,7 +81,7 @@ public sealed class BowTests : GameTest
     }
 
     [Fact]
-    public void TheLookAheadRunsFromPointFourToOnePointSixMetres()
+    public void The_look_ahead_runs_from_point_four_to_one_point_six_metres()
     {
         var arrow = new ArrowObject();
         arrow.velFactor = 0f;
@@ -91,7 +91,7 @@ public sealed class BowTests : GameTest
     }
 
     [Fact]
-    public void ArrowsLeaveAtTheImpulseOverTheirMass()
+    public void Arrows_leave_at_the_impulse_over_their_mass()
     {
         using var rig = ArcheryRig.Start();
         rig.Hold(90);
@@ -117,7 +117,7 @@ public sealed class BowTests : GameTest
     }
 
     [Fact]
-    public void WithNoArrowsLeftNothingDrawsAndNothingIsShot()
+    public void With_no_arrows_left_nothing_draws_and_nothing_is_shot()
     {
         using var rig = ArcheryRig.Start(arrows: 0);
         rig.Runtime.Input.SetKey(Key.Space, true);
@@ -131,7 +131,7 @@ public sealed class BowTests : GameTest
     }
 
     [Fact]
-    public void ReleasingAndDrawingAgainBeforeTheStrikeContinuesTheCountdown()
+    public void Releasing_and_drawing_again_before_the_strike_continues_the_countdown()
     {
         using var rig = ArcheryRig.Start(arrange: (r, _) => MoveWallFar(r));
         rig.Hold(40);

@@ -6,7 +6,7 @@ namespace Bowshot.Game.Tests.Archery;
 public sealed class TextScriptTests
 {
     [Fact]
-    public void AFloatingTextRisesGrowsAndGoesOnItsSeventhFrameAtAQuarterSecondEach()
+    public void A_floating_text_rises_grows_and_goes_on_its_seventh_frame_at_a_quarter_second_each()
     {
         TextScript text = null!;
         var runtime = TestRuntime.Start(rt =>
@@ -27,7 +27,7 @@ public sealed class TextScriptTests
     }
 
     [Fact]
-    public void ATextWithNoSpeedGrowsInPlaceAndAPausedGameFreezesIt()
+    public void A_text_with_no_speed_grows_in_place_and_a_paused_game_freezes_it()
     {
         TextScript text = null!;
         var runtime = TestRuntime.Start(rt =>

@@ -24,7 +24,7 @@ public sealed class ArrowCameraTests : GameTest
     }
 
     [Fact]
-    public void AFullDrawShotInEndlessModeIsFollowedForTwoSecondsThenTheViewReturns()
+    public void A_full_draw_shot_in_endless_mode_is_followed_for_two_seconds_then_the_view_returns()
     {
         var (runtime, frame) = PlayUntilActionCamera(null, 1, 600);
         using var _ = runtime;
@@ -45,7 +45,7 @@ public sealed class ArrowCameraTests : GameTest
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]
-    public void AShotIsFollowedOnlyWhenItIsBoundForAFarTarget(int spawnPoint, bool followed)
+    public void A_shot_is_followed_only_when_it_is_bound_for_a_far_target(int spawnPoint, bool followed)
     {
         using var level = new AimedLevel();
         level.AimAt(spawnPoint);
@@ -63,7 +63,7 @@ public sealed class ArrowCameraTests : GameTest
     }
 
     [Fact]
-    public void TheCloseUpHoldsOnTheStrikeAMomentThenTheViewReturns()
+    public void The_close_up_holds_on_the_strike_a_moment_then_the_view_returns()
     {
         using var level = new AimedLevel();
         level.AimAt(2);
@@ -84,7 +84,7 @@ public sealed class ArrowCameraTests : GameTest
     }
 
     [Fact]
-    public void StartingTheNextDrawEndsTheCloseUpAtOnce()
+    public void Starting_the_next_draw_ends_the_close_up_at_once()
     {
         using var level = new AimedLevel();
         level.AimAt(2);

@@ -20,7 +20,7 @@ public sealed class ControlsHintTests : GameTest
 
     [Theory]
     [MemberData(nameof(Dismissals))]
-    public void TheFirstPlayShowsTheControlsUntilTheyArePutAwayAndThenNeverAgain(string how)
+    public void The_first_play_shows_the_controls_until_they_are_put_away_and_then_never_again(string how)
     {
         using var runtime = Play(11);
         Assert.True(Card(runtime).ActiveInHierarchy);
@@ -52,7 +52,7 @@ public sealed class ControlsHintTests : GameTest
     }
 
     [Fact]
-    public void PuttingTheCardAwayIsOnDiskAtOnce()
+    public void Putting_the_card_away_is_on_disk_at_once()
     {
         string folder = TempFolder.Create();
         using (var runtime = Play(11, dataDirectory: folder))
@@ -66,7 +66,7 @@ public sealed class ControlsHintTests : GameTest
     }
 
     [Fact]
-    public void EndlessModeIsAFirstPlayTooButAPlayerWhoHasSeenTheControlsIsNotShownThem()
+    public void Endless_mode_is_a_first_play_too_but_a_player_who_has_seen_the_controls_is_not_shown_them()
     {
         using (var fresh = Play(null, 1))
         {

@@ -23,7 +23,7 @@ public sealed class GameFlowTests : GameTest
     }
 
     [Fact]
-    public void TheStartUpSceneHandsOverToTheMenuWhoseLevelButtonStartsThatLevel()
+    public void The_start_up_scene_hands_over_to_the_menu_whose_level_button_starts_that_level()
     {
         using var runtime = StartGame(prefs: p =>
         {
@@ -50,7 +50,7 @@ public sealed class GameFlowTests : GameTest
     }
 
     [Fact]
-    public void TheMenusEndlessButtonStartsEndlessModeOnItsLayout()
+    public void The_menus_endless_button_starts_endless_mode_on_its_layout()
     {
         using var runtime = StartGame(SceneNames.Menu);
         Frames(runtime, 1);
@@ -65,14 +65,14 @@ public sealed class GameFlowTests : GameTest
     [InlineData(34, null, "GamePlay", 34, false, 0, 3)]
     [InlineData(null, 1, "GamePlay", 0, true, 1, 0)]
     [InlineData(null, null, null, 0, false, 0, 0)]
-    public void TheProgramsLevelAndEndlessOptionsSetWhatTheMenuWould(int? level, int? endless, string? scene, int selected, bool isEndless, int layout, int complete)
+    public void The_programs_level_and_endless_options_set_what_the_menu_would(int? level, int? endless, string? scene, int selected, bool isEndless, int layout, int complete)
     {
         Assert.Equal(scene, GameStart.Prepare(level, endless));
         Assert.Equal((selected, isEndless, layout, complete), (LevelSelection.LevelSelected, MenuManager.Endless, MenuManager.EndlessNo, MenuManager.Complete));
     }
 
     [Fact]
-    public void TheResultPanelsMenuButtonGoesBackToTheMenu()
+    public void The_result_panels_menu_button_goes_back_to_the_menu()
     {
         GameStart.Prepare(11, null);
         using var runtime = StartGame(SceneNames.GamePlay);
@@ -86,7 +86,7 @@ public sealed class GameFlowTests : GameTest
     }
 
     [Fact]
-    public void EveryBowDrawKeepsAFramesTravelInsideTheArrowsLookAhead()
+    public void Every_bow_draw_keeps_a_frames_travel_inside_the_arrows_look_ahead()
     {
         // Two physics steps can fall in one frame at 60 frames per second.
         const float FrameTravelSeconds = 2 * GameTime.FixedDelta;

@@ -10,7 +10,7 @@ public sealed class PanelFocusTests : GameTest
     [Theory]
     [InlineData(PanelNames.GameOverPanel)]
     [InlineData(PanelNames.LevelCompletePanel)]
-    public void OnAResultPanelTheArrowKeysMoveTheFocusAndNothingTurnsTheViewBehindIt(string panel)
+    public void On_a_result_panel_the_arrow_keys_move_the_focus_and_nothing_turns_the_view_behind_it(string panel)
     {
         GameStart.Prepare(11, null);
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });

@@ -28,7 +28,7 @@ public sealed class ResultPanelTests : GameTest
     }
 
     [Fact]
-    public void OnePressOfContinueGetsPastTheFinalDisplay()
+    public void One_press_of_continue_gets_past_the_final_display()
     {
         var (runtime, d) = Play(45);
         using var _ = runtime;
@@ -49,7 +49,7 @@ public sealed class ResultPanelTests : GameTest
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void OnEveryPanelEachButtonsIconAndCaptionStayInsideItApartAndAwayFromTheCardsSides(int width, int height)
+    public void On_every_panel_each_buttons_icon_and_caption_stay_inside_it_apart_and_away_from_the_cards_sides(int width, int height)
     {
         var (runtime, d) = Play(null, 1, width, height);
         using var _ = runtime;
@@ -95,7 +95,7 @@ public sealed class ResultPanelTests : GameTest
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void TheEndlessRatingBannerStaysClearOfTheResultCard(int width, int height)
+    public void The_endless_rating_banner_stays_clear_of_the_result_card(int width, int height)
     {
         var (runtime, d) = Play(null, 1, width, height);
         using var _ = runtime;
@@ -112,7 +112,7 @@ public sealed class ResultPanelTests : GameTest
     [Theory]
     [InlineData(1, "VILLAGE", 2)]
     [InlineData(2, "FOREST", 1)]
-    public void TheEndlessResultsPlayButtonNamesTheLayoutItPlays(int layout, string named, int next)
+    public void The_endless_results_play_button_names_the_layout_it_plays(int layout, string named, int next)
     {
         var (runtime, d) = Play(null, layout);
         using var _ = runtime;

@@ -40,7 +40,7 @@ public sealed class SightLineTests : GameTest
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void NoTargetIsHiddenFromTheShooter(int level, int endless)
+    public void No_target_is_hidden_from_the_shooter(int level, int endless)
     {
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
         runtime.Start(GameStart.Prepare(level == 0 ? null : level, endless == 0 ? null : endless));

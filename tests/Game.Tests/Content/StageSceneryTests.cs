@@ -16,7 +16,7 @@ public sealed class StageSceneryTests : GameTest
     [InlineData(0, 0, new[] { 1, 2, 3, 4 })]
     [InlineData(16, 0, new[] { 1, 2, 3, 4 })]
     [InlineData(50, 1, new[] { 1, 2, 3, 4 })]
-    public void TheSceneryShownIsTheChosenLevelsOrEndlessLayoutsStageOrElseEveryStage(int level, int endlessLayout, int[] stages)
+    public void The_scenery_shown_is_the_chosen_levels_or_endless_layouts_stage_or_else_every_stage(int level, int endlessLayout, int[] stages)
     {
         Assert.Equal(stages, StageAreas.ShownFor(level, endlessLayout));
     }
@@ -24,7 +24,7 @@ public sealed class StageSceneryTests : GameTest
     [Theory]
     [InlineData(23, 2)]
     [InlineData(41, 4)]
-    public void APlayedLevelDrawsOnlyItsOwnStageButKeepsEveryStagesMarkers(int level, int stage)
+    public void A_played_level_draws_only_its_own_stage_but_keeps_every_stages_markers(int level, int stage)
     {
         GameStart.Prepare(level, null);
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });

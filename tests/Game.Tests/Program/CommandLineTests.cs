@@ -27,7 +27,7 @@ public sealed class CommandLineTests
     [InlineData("--level", "11", "--endless", "1")]
     [InlineData("--headless", "--scene", "Nowhere")]
     [InlineData("--headless", "--screenshot", "shot.png")]
-    public void BadOptionsExitWithTwoAndSayWhy(params string[] args)
+    public void Bad_options_exit_with_two_and_say_why(params string[] args)
     {
         var (code, _, errors) = Run(args);
         Assert.Equal(CommandLine.BadOptions, code);
@@ -35,7 +35,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void AScriptWithABadLineIsRefusedWithItsNumberBeforeTheGameStarts()
+    public void A_script_with_a_bad_line_is_refused_with_its_number_before_the_game_starts()
     {
         string script = Path.Combine(Path.GetTempPath(), $"bowshot-{Guid.NewGuid():N}.txt");
         File.WriteAllText(script, "1 key space down\n2 key space sideways\n");
@@ -45,7 +45,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void HelpListsTheOptionsAndSucceeds()
+    public void Help_lists_the_options_and_succeeds()
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
@@ -56,7 +56,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void AHeadlessRunWritesTheSnapshotAndPrintsItsFigures()
+    public void A_headless_run_writes_the_snapshot_and_prints_its_figures()
     {
         string folder = TempFolder.Unmade();
         string dump = Path.Combine(folder, "out.json");
@@ -75,7 +75,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void TheGamesOwnNotesGoToTheLogFileAndNotToTheConsole()
+    public void The_games_own_notes_go_to_the_log_file_and_not_to_the_console()
     {
         string folder = TempFolder.Unmade();
         // Level 13's ring targets log each ring hit; every win logs "Completed" on each frame before its panel.

@@ -8,7 +8,7 @@ public sealed class SpinnerTests
     [Theory]
     [InlineData(60, 60)]
     [InlineData(30, 60)]
-    public void SpinnersTurnHalfADegreeEachFrameWhateverTheSceneAskedOrTheFrameRate(int fps, int frames)
+    public void Spinners_turn_half_a_degree_each_frame_whatever_the_scene_asked_or_the_frame_rate(int fps, int frames)
     {
         Ratating ratating = null!;
         FANROATATION fan = null!;
@@ -29,7 +29,7 @@ public sealed class SpinnerTests
     }
 
     [Fact]
-    public void TheOrbiterMakesAFullTurnEveryTwelveFramesAboutTheVerticalThroughItsPoint()
+    public void The_orbiter_makes_a_full_turn_every_twelve_frames_about_the_vertical_through_its_point()
     {
         Rotatearund orbiter = null!;
         var runtime = TestRuntime.Start(rt =>
@@ -49,7 +49,7 @@ public sealed class SpinnerTests
     }
 
     [Fact]
-    public void AnOrbiterStartedOnAStillFrameHasNoAxisAndStaysPut()
+    public void An_orbiter_started_on_a_still_frame_has_no_axis_and_stays_put()
     {
         Rotatearund orbiter = null!;
         var runtime = TestRuntime.Start(rt =>
@@ -67,7 +67,7 @@ public sealed class SpinnerTests
     }
 
     [Fact]
-    public void TheMarkerDrawsAYellowBallOfRadiusOneAtItsObject()
+    public void The_marker_draws_a_yellow_ball_of_radius_one_at_its_object()
     {
         var gizmos = new GizmoLog();
         var runtime = TestRuntime.Start(rt =>

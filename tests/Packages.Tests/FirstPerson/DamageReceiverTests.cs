@@ -7,7 +7,7 @@ namespace Bowshot.Packages.Tests.FirstPerson;
 public sealed class DamageReceiverTests
 {
     [Fact]
-    public void ABreakableBreaksOnceItsHitPointsAreGoneAndLeavesDebris()
+    public void A_breakable_breaks_once_its_hit_points_are_gone_and_leaves_debris()
     {
         BreakableObject crate = null!;
         var runtime = TestRuntime.Start(rt =>
@@ -28,7 +28,7 @@ public sealed class DamageReceiverTests
     }
 
     [Fact]
-    public void AFallingPropIsHeldUntilHitThenFalls()
+    public void A_falling_prop_is_held_until_hit_then_falls()
     {
         FallingProp prop = null!;
         var runtime = TestRuntime.Start(rt =>
@@ -51,7 +51,7 @@ public sealed class DamageReceiverTests
     }
 
     [Fact]
-    public void ABodyPartPassesItsHitsOnScaledAndADeadCharacterStopsCounting()
+    public void A_body_part_passes_its_hits_on_scaled_and_a_dead_character_stops_counting()
     {
         CharacterDamage character = null!;
         BodyPartDamage head = null!;
@@ -75,7 +75,7 @@ public sealed class DamageReceiverTests
     }
 
     [Fact]
-    public void ExplosivesAndMinesGoOffAndAreRemoved()
+    public void Explosives_and_mines_go_off_and_are_removed()
     {
         ExplosiveObject barrel = null!;
         MineObject mine = null!;

@@ -6,7 +6,7 @@ namespace Bowshot.Packages.Tests.FirstPerson;
 public sealed class ShotScheduleTests
 {
     [Fact]
-    public void ShotsAlternatePlayersAndWaitForTheirScheduleOnTheAudioClock()
+    public void Shots_alternate_players_and_wait_for_their_schedule_on_the_audio_clock()
     {
         ShotSchedule schedule = null!;
         AudioPlayer first = null!, second = null!;
