@@ -58,10 +58,8 @@ internal sealed partial class ShapeBuilder
         var (u, v) = Perpendiculars(normal);
         for (int i = 0; i < sides; i++)
         {
-            float a0 = MathF.Tau * i / sides;
-            float a1 = MathF.Tau * (i + 1) / sides;
-            var d0 = u * MathF.Cos(a0) + v * MathF.Sin(a0);
-            var d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
+            var d0 = Spoke(u, v, i, sides);
+            var d1 = Spoke(u, v, i + 1, sides);
             Quad(centre + d0 * inner, centre + d0 * outer, centre + d1 * outer, centre + d1 * inner, color, normal);
         }
 
@@ -78,10 +76,8 @@ internal sealed partial class ShapeBuilder
         var (u, v) = Perpendiculars(axis);
         for (int i = 0; i < sides; i++)
         {
-            float a0 = MathF.Tau * i / sides;
-            float a1 = MathF.Tau * (i + 1) / sides;
-            var d0 = u * MathF.Cos(a0) + v * MathF.Sin(a0);
-            var d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
+            var d0 = Spoke(u, v, i, sides);
+            var d1 = Spoke(u, v, i + 1, sides);
             var mid = Vector3.Normalize(d0 + d1);
             Quad(a + d0 * outer, a + d1 * outer, b + d1 * outer, b + d0 * outer, color, mid);
             Quad(a + d0 * inner, a + d1 * inner, b + d1 * inner, b + d0 * inner, color, -mid);

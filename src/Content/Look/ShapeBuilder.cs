@@ -59,8 +59,7 @@ internal sealed partial class ShapeBuilder
         Span<Vector3> ringB = stackalloc Vector3[sides];
         for (int i = 0; i < sides; i++)
         {
-            float angle = MathF.Tau * i / sides;
-            var dir = u * MathF.Cos(angle) + v * MathF.Sin(angle);
+            var dir = Spoke(u, v, i, sides);
             ringA[i] = bottom + dir * bottomRadius;
             ringB[i] = top + dir * topRadius;
         }
@@ -135,8 +134,7 @@ internal sealed partial class ShapeBuilder
         Span<Vector3> ring = stackalloc Vector3[sides];
         for (int i = 0; i < sides; i++)
         {
-            float angle = MathF.Tau * i / sides;
-            ring[i] = centre + (u * MathF.Cos(angle) + v * MathF.Sin(angle)) * radius;
+            ring[i] = centre + Spoke(u, v, i, sides) * radius;
         }
 
         Fan(centre, ring, color, reverse: false, facing: normal);
@@ -265,6 +263,13 @@ internal sealed partial class ShapeBuilder
         positions.Add(position);
         normals.Add(normal);
         uvs.Add(uv);
+    }
+
+    /// <summary>The unit direction of step <paramref name="step"/> of <paramref name="sides"/> round the circle spanned by <paramref name="u"/> and <paramref name="v"/>.</summary>
+    private static Vector3 Spoke(Vector3 u, Vector3 v, int step, int sides)
+    {
+        float angle = MathF.Tau * step / sides;
+        return u * MathF.Cos(angle) + v * MathF.Sin(angle);
     }
 
     /// <summary>Two perpendicular unit axes across <paramref name="axis"/>.</summary>
