@@ -70,7 +70,7 @@ public sealed class DesktopHost : IDisposable
     public FramePicture? LastPicture { get; private set; }
 
     /// <summary>Where the window's top-left corner stands on the screen, in screen pixels.</summary>
-    internal System.Numerics.Vector2 WindowPosition => Raylib.GetWindowPosition();
+    internal static System.Numerics.Vector2 WindowPosition => Raylib.GetWindowPosition();
 
     internal RenderFigures Figures => renderer.Figures;
 

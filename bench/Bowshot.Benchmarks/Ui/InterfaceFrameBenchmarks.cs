@@ -11,7 +11,7 @@ namespace Bowshot.Benchmarks;
 /// that draws nothing, and what they allocate (nothing is the target).
 /// </summary>
 [MemoryDiagnoser]
-public class InterfaceFrameBenchmarks
+public class InterfaceFrameBenchmarks : IDisposable
 {
     private const int Levels = 20;
     private static readonly string[] Clock = ["TIME:0:40", "TIME:0:39", "TIME:0:38"];
@@ -22,6 +22,7 @@ public class InterfaceFrameBenchmarks
 
     private readonly BlankPainter painter = new();
     private Runtime runtime = null!;
+    private bool disposed;
     private Label time = null!;
     private long frame;
 
@@ -38,8 +39,19 @@ public class InterfaceFrameBenchmarks
         }
     }
 
+    /// <summary>After the benchmark; a second call (should the runner dispose it too) does nothing.</summary>
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        runtime.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void UpdateAndDraw()

@@ -164,7 +164,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        Prefs.Flush();
+        Prefs.Dispose();
         Physics.Dispose();
         Audio.Dispose();
         Log.Dispose();

@@ -150,9 +150,15 @@ public sealed partial class SceneManager
     }
 
     /// <summary>Keeps a top-level object (and its tree) when later scenes are loaded.</summary>
+    /// <exception cref="ArgumentException">The object belongs to another runtime (a warm-up's, say).</exception>
     public void KeepAcrossLoads(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        if (target.Runtime != runtime)
+        {
+            throw new ArgumentException($"'{target.Name}' belongs to another runtime's scene.", nameof(target));
+        }
+
         target.Transform.Root.SceneObject.SurvivesSceneChanges = true;
     }
 

@@ -43,8 +43,6 @@ internal sealed class RoutineScheduler(Runtime runtime)
         }
     }
 
-    public void Stop(Routine routine) => routine.IsRunning = false;
-
     public void Repeat(Component owner, string methodName, float first, float every)
     {
         ArgumentNullException.ThrowIfNull(methodName);

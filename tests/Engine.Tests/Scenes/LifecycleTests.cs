@@ -8,7 +8,7 @@ public sealed class LifecycleTests
         var journal = new List<string>();
         var runtime = TestRuntime.Start(rt =>
         {
-            foreach (var label in new[] { "a", "b" })
+            foreach (var label in (ReadOnlySpan<string>)["a", "b"])
             {
                 var r = rt.Scenes.Create(label).AddComponent<Recorder>();
                 r.Journal = journal;

@@ -94,6 +94,19 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void Only_a_runtimes_own_objects_can_be_kept_across_its_loads()
+    {
+        using var live = TestRuntime.Empty();
+        using var warm = TestRuntime.Empty();
+        var stranger = warm.Scenes.Create("Stranger");
+
+        var e = Assert.Throws<ArgumentException>(() => live.Scenes.KeepAcrossLoads(stranger));
+
+        Assert.Contains("Stranger", e.Message);
+        Assert.Equal("target", e.ParamName);
+    }
+
+    [Fact]
     public void An_unknown_index_is_logged_and_changes_nothing()
     {
         var runtime = TwoScenes();

@@ -47,7 +47,7 @@ public sealed class SightLineTests : GameTest
         Step(runtime, 1);
         var hidden = new List<string>();
         // A lone target can be hidden only by scenery, which the stage tests keep out of every lane.
-        if (runtime.AllComponents.Any(c => c is Mover or FANROATATION) && Targets(runtime).Count() > 1)
+        if (runtime.AllComponents.Any(c => c is Mover or FANROATATION) && Targets(runtime).Count > 1)
         {
             Watch(runtime, hidden);
         }
@@ -101,7 +101,7 @@ public sealed class SightLineTests : GameTest
         }
     }
 
-    private static IEnumerable<Component> Targets(Runtime runtime) =>
+    private static List<Component> Targets(Runtime runtime) =>
         runtime.AllComponents.Where(c => c is BullEyeScore or SingleBullEyeScore && c.IsActiveAndEnabled).ToList();
 
     private static Component? OwnerOf(Collider collider) =>

@@ -34,7 +34,7 @@ public sealed class StageSceneryTests : GameTest
         for (int s = 1; s <= StageLayout.Stages; s++)
         {
             var area = runtime.Scenes.Find($"World/Stage{s}")!;
-            int drawn = area.GetComponentsInChildren<MeshRenderer>().Count();
+            int drawn = area.GetComponentsInChildren<MeshRenderer>().Length;
             if (s == stage)
             {
                 Assert.True(drawn > 10, $"stage {s} draws {drawn} meshes");
@@ -45,7 +45,7 @@ public sealed class StageSceneryTests : GameTest
             }
 
             Assert.NotNull(area.Transform.Find($"P{s - 1}"));
-            Assert.Equal(StageLayout.SpawnCounts[s - 1], area.GetComponentsInChildren<Drawgizmoz>().Count());
+            Assert.Equal(StageLayout.SpawnCounts[s - 1], area.GetComponentsInChildren<Drawgizmoz>().Length);
         }
 
         var director = runtime.Scenes.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;

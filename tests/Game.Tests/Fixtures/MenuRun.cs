@@ -67,7 +67,7 @@ public sealed class MenuRun : IDisposable
     /// <summary>Moves the pointer to the middle of the widget at <paramref name="path"/>, presses and lets go there.</summary>
     public void PointAndClick(string path)
     {
-        var widget = Object(path).GetComponent<Widget>() ?? throw new InvalidOperationException($"'{path}' has no widget.");
+        var widget = Find(path).GetComponent<Widget>() ?? throw new InvalidOperationException($"'{path}' has no widget.");
         var point = widget.Rect.Centre;
         Frames(1, i => i.SetMousePosition(point));
         Frames(1, i => i.SetButton(MouseButton.Left, true));
@@ -75,10 +75,10 @@ public sealed class MenuRun : IDisposable
         Frames(1);
     }
 
-    public SceneObject Object(string path) => Runtime.Scenes.FindByPath(path) ?? throw new InvalidOperationException($"There is no '{path}'.");
+    public SceneObject Find(string path) => Runtime.Scenes.FindByPath(path) ?? throw new InvalidOperationException($"There is no '{path}'.");
 
     public T Component<T>(string path) where T : class =>
-        Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
+        Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
 
     public string Text(string path) => Component<Label>(path).Text;
 

@@ -18,7 +18,7 @@ public sealed class DesktopSettingsTests : GameTest
             run.Component<Slider>(Card + "/MouseSpeed").Value = 2f;
             run.Click(Card + "/InvertAim");
             Assert.Equal((2f, true), (AimControls.MouseSpeed, AimControls.InvertVertical));
-            Assert.True(run.Object(Card + "/InvertAim/InvertAimOn").ActiveSelf);
+            Assert.True(run.Find(Card + "/InvertAim/InvertAimOn").ActiveSelf);
             run.Runtime.App.Quit();
         }
 
@@ -43,7 +43,7 @@ public sealed class DesktopSettingsTests : GameTest
 
         var screen = run.Runtime.Screen;
         Assert.True(key == "FullScreen" ? screen.WantsFullscreen : screen.WantsFigures);
-        Assert.True(run.Object($"{Card}/{button}/{button}On").ActiveSelf);
+        Assert.True(run.Find($"{Card}/{button}/{button}On").ActiveSelf);
         var saved = new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName), new DevLog(null, null));
         Assert.Equal(1, saved.GetInt(key));
     }
@@ -58,7 +58,7 @@ public sealed class DesktopSettingsTests : GameTest
         run.Frames(1);
 
         Assert.Equal(1, run.Prefs.GetInt("FullScreen"));
-        Assert.True(run.Object(Card + "/FullScreen/FullScreenOn").ActiveSelf);
+        Assert.True(run.Find(Card + "/FullScreen/FullScreenOn").ActiveSelf);
     }
 
     [Fact]
