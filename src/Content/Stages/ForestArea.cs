@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bowshot.Engine;
 using Bowshot.FirstPerson;
 
 namespace Bowshot.Content;

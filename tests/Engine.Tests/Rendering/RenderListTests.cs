@@ -1,5 +1,3 @@
-using Bowshot.Engine;
-
 namespace Bowshot.Engine.Tests;
 
 public sealed class RenderListTests

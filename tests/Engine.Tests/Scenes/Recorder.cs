@@ -1,5 +1,3 @@
-using Bowshot.Engine;
-
 namespace Bowshot.Engine.Tests;
 
 /// <summary>A component that writes what happens to it into a shared journal.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bowshot.Engine;
 using Bowshot.Game.Tests.Content;
 

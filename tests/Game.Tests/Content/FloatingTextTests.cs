@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bowshot.Content;
 using Bowshot.Engine;
 
 namespace Bowshot.Game.Tests.Content;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bowshot.Content;
 using Bowshot.Engine;
 
