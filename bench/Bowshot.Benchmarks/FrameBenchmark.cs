@@ -6,9 +6,10 @@ namespace Bowshot.Benchmarks;
 
 /// <summary>One frame of 2,000 active objects whose components do a little arithmetic, with 100 routines waiting.</summary>
 [MemoryDiagnoser]
-public class FrameBenchmark
+public class FrameBenchmark : IDisposable
 {
     private Runtime runtime = null!;
+    private bool disposed;
 
     [GlobalSetup]
     public void Setup()
@@ -24,14 +25,24 @@ public class FrameBenchmark
         }
     }
 
+    /// <summary>After the benchmark; a second call (should the runner dispose it too) does nothing.</summary>
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        runtime.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame()
     {
-        runtime.Input.BeginFrame();
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
     }
 
     private static void Build(Runtime rt)
@@ -66,6 +77,7 @@ public class FrameBenchmark
             value = value * 0.99f + Seed * Time.Delta;
         }
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A routine is started by name on its component.")]
         private IEnumerator LongWait()
         {
             yield return Wait.Seconds(1e6f);

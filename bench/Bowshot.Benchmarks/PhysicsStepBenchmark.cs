@@ -9,7 +9,7 @@ namespace Bowshot.Benchmarks;
 /// against each other, and 200 ray casts of the length an arrow looks ahead, with a layer mask.
 /// </summary>
 [MemoryDiagnoser]
-public class PhysicsStepBenchmark
+public class PhysicsStepBenchmark : IDisposable
 {
     private const int StaticColliders = 100;
     private const int DynamicBodies = 30;
@@ -19,6 +19,7 @@ public class PhysicsStepBenchmark
     private readonly Vector3[] rayOrigins = new Vector3[Rays];
     private readonly Vector3[] rayDirections = new Vector3[Rays];
     private Runtime runtime = null!;
+    private bool disposed;
     private int hits;
 
     [GlobalSetup]
@@ -62,8 +63,19 @@ public class PhysicsStepBenchmark
         Console.WriteLine($"// {hits} of {Rays} rays strike something; {active} of {DynamicBodies} bodies rest on the ground or the heap.");
     }
 
+    /// <summary>After the benchmark; a second call (should the runner dispose it too) does nothing.</summary>
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        runtime.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>The whole per-step cost: the step and the ray casts.</summary>
     [Benchmark(Baseline = true)]

@@ -8,12 +8,13 @@ namespace Bowshot.Benchmarks;
 /// flushes and rename, and what a frame pays when the best score rises and the save goes to the background.
 /// </summary>
 [MemoryDiagnoser]
-public class PreferenceSaveBenchmark
+public class PreferenceSaveBenchmark : IDisposable
 {
     private string folder = "";
     private DevLog log = null!;
     private PreferenceStore store = null!;
     private int score;
+    private bool disposed;
 
     [GlobalSetup]
     public void Setup()
@@ -42,12 +43,20 @@ public class PreferenceSaveBenchmark
         store.SetInt("RemoveAds", 0);
     }
 
+    /// <summary>After the benchmark; a second call (should the runner dispose it too) does nothing.</summary>
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
-        store.Flush();
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        store.Dispose();
         log.Dispose();
         Directory.Delete(folder, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>The whole save, waited for: temporary file, flush, rename, folder flush.</summary>

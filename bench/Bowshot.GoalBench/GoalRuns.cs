@@ -45,6 +45,7 @@ internal sealed class GoalRuns(string game, string bare, string? published)
         o.WriteLine("| goal | game | bare | ratio | target | |");
         o.WriteLine("|---|---|---|---|---|---|");
         Ratio(o, "start-up to the menu's first frame (ms)", Median("menu start ms"), bareStart, 1.5);
+        Ratio(o, "the same without the start-up scene and its ad broker, --scene Menu (ms)", Median("menu start, straight ms"), bareStart, 1.5);
         Ratio(o, "start-up to the first frame of --level 11 (ms)", Median("level start ms"), bareStart, 2.0);
         if (published is not null)
         {
@@ -77,7 +78,9 @@ internal sealed class GoalRuns(string game, string bare, string? published)
         var w = Launch.Run(bare, ["window"]);
         Add("bare window ms", w.WallMs);
         Add("bare window MB", w.PeakMb);
+        // Through the start-up scene the menu's first frame is the second one; straight into the menu, the first.
         Add("menu start ms", Game(game, "--frames", "2").WallMs);
+        Add("menu start, straight ms", Game(game, "--scene", "Menu", "--frames", "1").WallMs);
         Add("level start ms", Game(game, "--level", "11", "--frames", "1").WallMs);
         if (published is not null)
         {

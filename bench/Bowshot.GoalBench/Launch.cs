@@ -3,9 +3,6 @@ using System.Globalization;
 
 namespace Bowshot.GoalBench;
 
-/// <summary>What one run of a program cost: wall time from launch to exit, its peak resident memory, and what it printed.</summary>
-internal readonly record struct LaunchResult(double WallMs, double PeakMb, string Output);
-
 /// <summary>Starts programs and measures them from outside, as a player's launch would see them.</summary>
 internal static class Launch
 {

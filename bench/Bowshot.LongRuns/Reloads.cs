@@ -72,8 +72,7 @@ internal static class Reloads
 
     private static void Frame(Runtime runtime)
     {
-        runtime.Input.BeginFrame();
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
     }
 
     private static Census Count(Runtime runtime)

@@ -69,6 +69,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The last frame's pixels when a screenshot was taken, else null.</summary>
     public FramePicture? LastPicture { get; private set; }
 
+    /// <summary>Where the window's top-left corner stands on the screen, in screen pixels.</summary>
+    internal static System.Numerics.Vector2 WindowPosition => Raylib.GetWindowPosition();
+
+    internal static bool CursorHidden => Raylib.IsCursorHidden();
+
     internal RenderFigures Figures => renderer.Figures;
 
     internal GpuResources Resources => renderer.Resources;

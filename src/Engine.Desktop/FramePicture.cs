@@ -18,15 +18,8 @@ public sealed class FramePicture
 
     public int Height { get; }
 
-    public Color GetPixel(int x, int y)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(x);
-        ArgumentOutOfRangeException.ThrowIfNegative(y);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, Height);
-        int i = (y * Width + x) * 4;
-        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
-    }
+    /// <summary>The colour of one pixel.</summary>
+    public Color GetPixel(int x, int y) => RgbaPixels.Read(pixels, Width, Height, x, y);
 
     /// <summary>
     /// Reads what has been drawn so far this frame. The render batch is flushed first, and the read

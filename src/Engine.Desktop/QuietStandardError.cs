@@ -12,7 +12,7 @@ internal sealed partial class QuietStandardError : IDisposable
     private const int StandardError = 2;
     private const int WriteOnly = 1;
 
-    private readonly int saved = -1;
+    private int saved = -1;
 
     public QuietStandardError()
     {
@@ -31,12 +31,15 @@ internal sealed partial class QuietStandardError : IDisposable
             }
 
             saved = Dup(StandardError);
-            if (saved >= 0)
+            if (saved >= 0 && Dup2(devNull, StandardError) < 0)
             {
-                Dup2(devNull, StandardError);
+                // Nothing was silenced, so there is nothing to put back.
+                _ = Close(saved);
+                saved = -1;
             }
 
-            Close(devNull);
+            // The stream keeps its own copy of /dev/null; this one is no longer needed, whatever closing it says.
+            _ = Close(devNull);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -46,11 +49,15 @@ internal sealed partial class QuietStandardError : IDisposable
 
     public void Dispose()
     {
-        if (saved >= 0)
+        if (saved < 0)
         {
-            Dup2(saved, StandardError);
-            Close(saved);
+            return;
         }
+
+        // Should standard error fail to come back, it stays silent: the game's own log still has every line.
+        _ = Dup2(saved, StandardError);
+        _ = Close(saved);
+        saved = -1;
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]

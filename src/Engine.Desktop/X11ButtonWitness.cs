@@ -59,13 +59,14 @@ internal sealed partial class X11ButtonWitness : IDisposable
                 return null;
             }
 
+            // Xlib reports failures to its error handler; what these calls return says nothing more.
             if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || !Select(display))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
 
-            XFlush(display);
+            _ = XFlush(display);
             return new X11ButtonWitness(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -80,7 +81,7 @@ internal sealed partial class X11ButtonWitness : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         while (XPending(display) > 0)
         {
-            XNextEvent(display, buffer);
+            _ = XNextEvent(display, buffer);
             if (Marshal.ReadInt32(buffer) != GenericEvent
                 || Marshal.ReadInt32(buffer, CookieExtension) != opcode
                 || Marshal.ReadInt32(buffer, CookieEventType) != RawButtonPress
@@ -114,7 +115,7 @@ internal sealed partial class X11ButtonWitness : IDisposable
         }
 
         disposed = true;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         Marshal.FreeHGlobal(buffer);
     }
 

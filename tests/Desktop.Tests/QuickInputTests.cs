@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Bowshot.Engine;
+using Bowshot.Engine.Desktop;
 
 namespace Bowshot.Desktop.Tests;
 
@@ -64,7 +65,7 @@ public sealed class QuickInputTests
 
             done = true;
             r.Ui.Focus(button);
-            var window = Raylib_cs.Raylib.GetWindowPosition();
+            var window = DesktopHost.WindowPosition;
             onFrame4(r, xdotool!, (int)window.X + r.Screen.Width / 2, (int)window.Y + r.Screen.Height / 2);
         };
         return run;

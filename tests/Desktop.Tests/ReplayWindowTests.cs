@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bowshot.Engine;
+using Bowshot.Engine.Desktop;
 
 namespace Bowshot.Desktop.Tests;
 
@@ -13,7 +14,7 @@ public sealed class ReplayWindowTests
         using var run = WindowRun.Open(Build, frames: 30);
         run.Runtime.Replay.Play(recording);
         var hidden = new List<bool>();
-        run.Host.AfterFrame = r => hidden.Add(Raylib_cs.Raylib.IsCursorHidden() || r.Replay.IsPlaying != r.Input.CursorCaptured);
+        run.Host.AfterFrame = r => hidden.Add(DesktopHost.CursorHidden || r.Replay.IsPlaying != r.Input.CursorCaptured);
         run.Run();
 
         Assert.Equal(30, run.Runtime.Replay.TicksPlayed);
@@ -34,8 +35,9 @@ public sealed class ReplayWindowTests
         runtime.Start();
         for (int i = 0; i < ticks; i++)
         {
-            runtime.Input.BeginFrame();
-            runtime.Frame(TickClock.TickSeconds);
+            runtime.Step(TickClock.TickSeconds, input =>
+            {
+            });
         }
 
         return runtime.Replay.EndRecording();

@@ -1,4 +1,3 @@
-using Bowshot.Engine;
 using Bowshot.Engine.Desktop;
 
 namespace Bowshot.Desktop.Tests;

@@ -11,13 +11,18 @@ namespace Bowshot.Benchmarks;
 /// that draws nothing, and what they allocate (nothing is the target).
 /// </summary>
 [MemoryDiagnoser]
-public class InterfaceFrameBenchmarks
+public class InterfaceFrameBenchmarks : IDisposable
 {
     private const int Levels = 20;
     private static readonly string[] Clock = ["TIME:0:40", "TIME:0:39", "TIME:0:38"];
 
-    private readonly NullPainter painter = new();
+    // Made once, so that a frame allocates nothing of the benchmark's own.
+    private static readonly Action<InputState> PressDown = static i => i.SetKey(Key.Down, true);
+    private static readonly Action<InputState> LetGo = static i => i.SetKey(Key.Down, false);
+
+    private readonly BlankPainter painter = new();
     private Runtime runtime = null!;
+    private bool disposed;
     private Label time = null!;
     private long frame;
 
@@ -34,8 +39,19 @@ public class InterfaceFrameBenchmarks
         }
     }
 
+    /// <summary>After the benchmark; a second call (should the runner dispose it too) does nothing.</summary>
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        runtime.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void UpdateAndDraw()
@@ -46,10 +62,9 @@ public class InterfaceFrameBenchmarks
 
     private void Frame()
     {
-        runtime.Input.BeginFrame();
-        runtime.Input.SetKey(Key.Down, frame % 40 == 0);
+        bool down = frame % 40 == 0;
         time.Text = Clock[frame++ % Clock.Length];
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f, down ? PressDown : LetGo);
     }
 
     private void Build(Runtime rt)
@@ -101,54 +116,5 @@ public class InterfaceFrameBenchmarks
         var obj = rt.Scenes.Create(name, parent);
         obj.AddComponent<RectLayout>().Place(Vector2.Zero, topLeft, size);
         return obj;
-    }
-
-    private sealed class NullPainter : IUiPainter
-    {
-        public void FillRect(Rect rect, Color color)
-        {
-        }
-
-        public void FillRoundedRect(Rect rect, float radius, Color color)
-        {
-        }
-
-        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
-        {
-        }
-
-        public void FillCircle(Vector2 centre, float radius, Color color)
-        {
-        }
-
-        public void StrokeCircle(Vector2 centre, float radius, float thickness, Color color)
-        {
-        }
-
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-        {
-        }
-
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
-        {
-        }
-
-        public void FillGradient(Rect rect, Color top, Color bottom)
-        {
-        }
-
-        public void DrawText(string text, Vector2 position, float fontSize, Color color)
-        {
-        }
-
-        public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
-
-        public void PushClip(Rect rect)
-        {
-        }
-
-        public void PopClip()
-        {
-        }
     }
 }

@@ -10,7 +10,7 @@ internal static class MenuTheme
     private const double Tempo = 90.0;
     private const int BeatsPerBar = 4;
 
-    private static readonly string[] chords =
+    private static readonly string[] Chords =
     [
         "Fmaj7", "Dm7", "Bbmaj7", "C7",
         "Fmaj7", "Dm7", "Bbmaj7", "C7",
@@ -32,7 +32,7 @@ internal static class MenuTheme
         "E5:1 G5:1 C5:2";
 
     // Pad chord, harp voicing (low to high) and bass root and fifth, per chord.
-    private static readonly Dictionary<string, (string Pad, string Harp, string Root, string Fifth)> harmony = new()
+    private static readonly Dictionary<string, (string Pad, string Harp, string Root, string Fifth)> Harmony = new()
     {
         ["Fmaj7"] = ("F3 A3 C4 E4", "F3 C4 E4 A4", "F2", "C3"),
         ["Dm7"] = ("D3 F3 A3 C4", "D3 A3 C4 F4", "D2", "A2"),
@@ -41,26 +41,26 @@ internal static class MenuTheme
     };
 
     // The harp rolls up and back once a bar.
-    private static readonly int[] roll = [0, 1, 2, 3, 2, 1, 2, 3];
+    private static readonly int[] Roll = [0, 1, 2, 3, 2, 1, 2, 3];
 
     public static float[] Build(int sampleRate)
     {
-        var beats = chords.Length * BeatsPerBar;
+        var beats = Chords.Length * BeatsPerBar;
         System.Diagnostics.Debug.Assert(Math.Abs(NoteScript.Beats(Melody) - beats) < 1e-9, "The tune fills the loop exactly.");
         var song = new Sequencer(sampleRate, Tempo, beats, loop: true);
         var harp = new PluckVoice(2.2f, 0.25f, 0.5f, 301);
         var padNotes = new List<Note>();
         var harpNotes = new List<Note>();
         var bassNotes = new List<Note>();
-        for (var bar = 0; bar < chords.Length; bar++)
+        for (var bar = 0; bar < Chords.Length; bar++)
         {
-            var (pad, voicing, root, fifth) = harmony[chords[bar]];
+            var (pad, voicing, root, fifth) = Harmony[Chords[bar]];
             var start = bar * BeatsPerBar;
             padNotes.AddRange(NoteScript.Parse($"{pad.Replace(' ', '+')}:{BeatsPerBar}", start));
             var tones = voicing.Split(' ');
-            for (var eighth = 0; eighth < roll.Length; eighth++)
+            for (var eighth = 0; eighth < Roll.Length; eighth++)
             {
-                harpNotes.Add(new Note(start + (eighth * 0.5), 1.5, Pitch.Midi(tones[roll[eighth]]), eighth == 0 ? 1f : 0.7f));
+                harpNotes.Add(new Note(start + (eighth * 0.5), 1.5, Pitch.Midi(tones[Roll[eighth]]), eighth == 0 ? 1f : 0.7f));
             }
 
             bassNotes.AddRange(NoteScript.Parse($"{root}:3 {fifth}:1", start));

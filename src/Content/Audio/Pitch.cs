@@ -3,7 +3,7 @@ namespace Bowshot.Content;
 /// <summary>Note names ("C4", "F#3", "Bb5") to MIDI numbers (A4 = 69) and to frequencies in equal temperament.</summary>
 internal static class Pitch
 {
-    private static readonly int[] letterSemitones = [9, 11, 0, 2, 4, 5, 7];
+    private static readonly int[] LetterSemitones = [9, 11, 0, 2, 4, 5, 7];
 
     public static double Frequency(int midi) => 440.0 * Math.Pow(2.0, (midi - 69) / 12.0);
 
@@ -23,7 +23,7 @@ internal static class Pitch
             throw new FormatException($"'{name}' is not a note name.");
         }
 
-        var semitone = letterSemitones[letter];
+        var semitone = LetterSemitones[letter];
         var rest = name[1..];
         if (rest[0] == '#')
         {

@@ -11,7 +11,7 @@ internal static class PlayTheme
     private const int BeatsPerBar = 4;
 
     // One chord a bar: a lift, a variation, a turn to the relative minor, and home.
-    private static readonly string[] chords =
+    private static readonly string[] Chords =
     [
         "C", "G", "Am", "F",
         "C", "G", "Am", "F",
@@ -38,7 +38,7 @@ internal static class PlayTheme
         "B4:1 D5:1 G5:1 r:1";
 
     // Plucked voicings, low to high, and the bass's root and fifth, per chord.
-    private static readonly Dictionary<string, (string Voicing, string Root, string Fifth)> harmony = new()
+    private static readonly Dictionary<string, (string Voicing, string Root, string Fifth)> Harmony = new()
     {
         ["C"] = ("C3 G3 C4 E4", "C2", "G2"),
         ["G"] = ("B2 G3 B3 D4", "G2", "D3"),
@@ -47,11 +47,11 @@ internal static class PlayTheme
     };
 
     // Which voicing note each eighth of a bar plucks: a rolling figure.
-    private static readonly int[] arpeggio = [0, 2, 3, 2, 1, 2, 3, 2];
+    private static readonly int[] Arpeggio = [0, 2, 3, 2, 1, 2, 3, 2];
 
     public static float[] Build(int sampleRate)
     {
-        var beats = chords.Length * BeatsPerBar;
+        var beats = Chords.Length * BeatsPerBar;
         System.Diagnostics.Debug.Assert(Math.Abs(NoteScript.Beats(Melody) - beats) < 1e-9, "The tune fills the loop exactly.");
         var song = new Sequencer(sampleRate, Tempo, beats, loop: true);
         var pluck = new PluckVoice(1.4f, 0.2f, 0.25f, 201);
@@ -60,15 +60,15 @@ internal static class PlayTheme
         var pluckNotes = new List<Note>();
         var bassNotes = new List<Note>();
         var padNotes = new List<Note>();
-        for (var bar = 0; bar < chords.Length; bar++)
+        for (var bar = 0; bar < Chords.Length; bar++)
         {
-            var (voicing, root, fifth) = harmony[chords[bar]];
+            var (voicing, root, fifth) = Harmony[Chords[bar]];
             var tones = voicing.Split(' ');
             var start = bar * BeatsPerBar;
             for (var eighth = 0; eighth < 8; eighth++)
             {
                 var accent = eighth % 2 == 0 ? 1f : 0.75f;
-                pluckNotes.Add(new Note(start + (eighth * 0.5), 1.0, Pitch.Midi(tones[arpeggio[eighth]]), accent));
+                pluckNotes.Add(new Note(start + (eighth * 0.5), 1.0, Pitch.Midi(tones[Arpeggio[eighth]]), accent));
             }
 
             bassNotes.AddRange(NoteScript.Parse($"{root}:1.5 {root}:0.5 {fifth}:1 {root}:1", start));

@@ -14,29 +14,29 @@ internal static class RingSounds
     private const float NoteReleaseSeconds = 0.25f;
 
     // Sparkle notes: high glockenspiel notes of the C major pentatonic, C6 to E7.
-    private static readonly int[] sparkleNotes = [84, 86, 88, 91, 93, 96, 98, 100];
+    private static readonly int[] SparkleNotes = [84, 86, 88, 91, 93, 96, 98, 100];
 
     /// <summary>What strikes the target and how it answers, for one ring.</summary>
     private readonly record struct Recipe(string Notes, float Spacing, float Bell, int Sparkles, float Seconds);
 
-    private static readonly Recipe white = new("G4", 0f, 0f, 0, 0.5f);
-    private static readonly Recipe black = new("C5", 0f, 0.12f, 0, 0.55f);
-    private static readonly Recipe blue = new("C5 E5", 0.07f, 0.25f, 0, 0.65f);
-    private static readonly Recipe red = new("E5 G5", 0.07f, 0.4f, 0, 0.75f);
-    private static readonly Recipe yellow = new("E5 G5 C6", 0.06f, 0.55f, 2, 0.9f);
-    private static readonly Recipe green = new("G5 C6 E6 G6", 0.055f, 0.8f, 7, 1.25f);
+    private static readonly Recipe WhiteRing = new("G4", 0f, 0f, 0, 0.5f);
+    private static readonly Recipe BlackRing = new("C5", 0f, 0.12f, 0, 0.55f);
+    private static readonly Recipe BlueRing = new("C5 E5", 0.07f, 0.25f, 0, 0.65f);
+    private static readonly Recipe RedRing = new("E5 G5", 0.07f, 0.4f, 0, 0.75f);
+    private static readonly Recipe YellowRing = new("E5 G5 C6", 0.06f, 0.55f, 2, 0.9f);
+    private static readonly Recipe GreenRing = new("G5 C6 E6 G6", 0.055f, 0.8f, 7, 1.25f);
 
-    public static float[] White(int sampleRate) => Ring(white, sampleRate, 11);
+    public static float[] White(int sampleRate) => Ring(WhiteRing, sampleRate, 11);
 
-    public static float[] Black(int sampleRate) => Ring(black, sampleRate, 12);
+    public static float[] Black(int sampleRate) => Ring(BlackRing, sampleRate, 12);
 
-    public static float[] Blue(int sampleRate) => Ring(blue, sampleRate, 13);
+    public static float[] Blue(int sampleRate) => Ring(BlueRing, sampleRate, 13);
 
-    public static float[] Red(int sampleRate) => Ring(red, sampleRate, 14);
+    public static float[] Red(int sampleRate) => Ring(RedRing, sampleRate, 14);
 
-    public static float[] Yellow(int sampleRate) => Ring(yellow, sampleRate, 15);
+    public static float[] Yellow(int sampleRate) => Ring(YellowRing, sampleRate, 15);
 
-    public static float[] Green(int sampleRate) => Ring(green, sampleRate, 16);
+    public static float[] Green(int sampleRate) => Ring(GreenRing, sampleRate, 16);
 
     /// <summary>A dull thud and a little whiff of air: the arrow found nothing that scores.</summary>
     public static float[] Miss(int sampleRate)
@@ -97,7 +97,7 @@ internal static class RingSounds
         for (var i = 0; i < recipe.Sparkles; i++)
         {
             var at = sparkleStart + (0.045f * i) + (0.02f * noise.NextUnit());
-            var midi = sparkleNotes[(int)(noise.NextUnit() * sparkleNotes.Length)];
+            var midi = SparkleNotes[(int)(noise.NextUnit() * SparkleNotes.Length)];
             var fade = 1f - (i / (float)(recipe.Sparkles + 1));
             var start = Signal.Samples(at, sampleRate);
             Signal.MixInto(output, bell.Strike(Pitch.Frequency(midi), held - start, sampleRate), start, 0.22f * fade);

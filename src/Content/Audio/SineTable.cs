@@ -9,7 +9,7 @@ internal static class SineTable
     private const int Size = 4096;
 
     // One extra point so the interpolation never needs to wrap.
-    private static readonly float[] table = Build();
+    private static readonly float[] Table = Build();
 
     /// <summary>The sine of <paramref name="phase"/> given in cycles (any value; 1 is a full turn).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -18,8 +18,8 @@ internal static class SineTable
         var position = (phase - Math.Floor(phase)) * Size;
         var index = (int)position;
         var fraction = (float)(position - index);
-        var a = table[index];
-        return a + ((table[index + 1] - a) * fraction);
+        var a = Table[index];
+        return a + ((Table[index + 1] - a) * fraction);
     }
 
     private static float[] Build()

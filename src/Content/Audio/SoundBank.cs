@@ -23,7 +23,7 @@ public sealed class SoundBank
     private const float MusicPeak = 0.45f;
 
     // Every clip: its name, how it is made, its peak level and whether it loops.
-    private static readonly Recipe[] recipes =
+    private static readonly Recipe[] Recipes =
     [
         new(nameof(RingMiss), RingSounds.Miss, EffectPeak, Loop: false),
         new(nameof(RingWhite), RingSounds.White, EffectPeak, Loop: false),
@@ -159,10 +159,10 @@ public sealed class SoundBank
     public static SoundBank Create(int sampleRate = DefaultSampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
-        var clips = new SoundClip[recipes.Length];
+        var clips = new SoundClip[Recipes.Length];
         for (int i = 0; i < clips.Length; i++)
         {
-            var recipe = recipes[i];
+            var recipe = Recipes[i];
             clips[i] = new SoundClip(recipe.Name, sampleRate, () => recipe.Make(sampleRate));
         }
 

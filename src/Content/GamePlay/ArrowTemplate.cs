@@ -23,11 +23,11 @@ internal static class ArrowTemplate
     private const float StreakSeconds = 1f;
     private static readonly Color StreakColor = Color.FromHex(0xFFE98A).WithAlpha(0.95f);
 
-    public static SceneObject Build(SceneManager scenes, SceneObject templates, ObjectPool pool)
+    public static SceneObject Build(SceneManager scenes, SceneObject templates, ObjectPool pool, BowSettings settings)
     {
         var arrow = scenes.Create("Arrow", templates);
         var body = arrow.AddComponent<RigidBody>();
-        body.Mass = BowSettings.ArrowMass;
+        body.Mass = settings.ArrowMass;
         body.Drag = 0f;
         body.ContinuousCollision = true;
         var box = arrow.AddComponent<BoxCollider>();

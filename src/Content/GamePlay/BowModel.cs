@@ -38,7 +38,7 @@ internal sealed record BowModel(SceneObject Holder, WeaponBehavior Weapon)
     // At rest the string is all but straight: a squeeze to nothing would leave its scale singular.
     private const float RestDepth = 0.002f;
 
-    public static BowModel Build(SceneManager scenes, SceneObject camera, SoundBank sounds)
+    public static BowModel Build(SceneManager scenes, SceneObject camera, SoundBank sounds, BowSettings settings)
     {
         var holder = scenes.Create("Bow", camera);
         var weapon = holder.AddComponent<WeaponBehavior>();
@@ -74,16 +74,15 @@ internal sealed record BowModel(SceneObject Holder, WeaponBehavior Weapon)
         nocked.AddComponent<MeshRenderer>().SetModel(ModelCache.Get("Arrow", ArrowTemplate.Model));
         nocked.AddComponent<NockedArrow>().bow = weapon;
 
-        animator.AddClip(Pull(rest));
-        animator.AddClip(Fire(rest));
+        animator.AddClip(Pull(rest, settings.MaxHoldTime));
+        animator.AddClip(Fire(rest, settings.ReleaseTime));
         return new BowModel(holder, weapon);
     }
 
     // The draw comes back quickly at first and slows toward full draw, as a bow stiffens.
-    private static AnimationClip Pull(Vector3 rest)
+    private static AnimationClip Pull(Vector3 rest, float full)
     {
-        const float Full = BowSettings.MaxHoldTime;
-        ReadOnlySpan<(float Time, float Share)> steps = [(0f, 0f), (Full * 0.3f, 0.55f), (Full * 0.65f, 0.86f), (Full, 1f)];
+        ReadOnlySpan<(float Time, float Share)> steps = [(0f, 0f), (full * 0.3f, 0.55f), (full * 0.65f, 0.86f), (full, 1f)];
         var top = new PoseKey[steps.Length];
         var bottom = new PoseKey[steps.Length];
         var arrow = new PoseKey[steps.Length];
@@ -95,19 +94,19 @@ internal sealed record BowModel(SceneObject Holder, WeaponBehavior Weapon)
             arrow[i] = new PoseKey(time, rest + new Vector3(0f, 0f, DrawDepth * share), Quaternion.Identity);
         }
 
-        return new AnimationClip("Pull", Full)
+        return new AnimationClip("Pull", full)
             .AddTrack("Grip/StringTop", top)
             .AddTrack("Grip/StringBottom", bottom)
             .AddTrack("Grip/Nocked", arrow);
     }
 
     // The string snaps home, quivers and settles; the arrow leaps off it.
-    private static AnimationClip Fire(Vector3 rest) => new AnimationClip("Fire", 0.3f)
+    private static AnimationClip Fire(Vector3 rest, float releaseTime) => new AnimationClip("Fire", 0.3f)
         .AddTrack("Grip/StringTop", StringKey(0f, 1f, 0f), StringKey(0.07f, 1f, 0.035f), StringKey(0.14f, 1f, 0f), StringKey(0.2f, 1f, 0.012f), StringKey(0.3f, 1f, 0f))
         .AddTrack("Grip/StringBottom", StringKey(0f, -1f, 0f), StringKey(0.07f, -1f, 0.035f), StringKey(0.14f, -1f, 0f), StringKey(0.2f, -1f, 0.012f), StringKey(0.3f, -1f, 0f))
         .AddTrack("Grip/Nocked",
             new PoseKey(0f, rest, Quaternion.Identity),
-            new PoseKey(BowSettings.ReleaseTime, rest - new Vector3(0f, 0f, 0.5f), Quaternion.Identity),
+            new PoseKey(releaseTime, rest - new Vector3(0f, 0f, 0.5f), Quaternion.Identity),
             // Hidden from the shot on; back on the string by the time the next arrow shows.
             new PoseKey(0.28f, rest - new Vector3(0f, 0f, 0.5f), Quaternion.Identity),
             new PoseKey(0.3f, rest, Quaternion.Identity));

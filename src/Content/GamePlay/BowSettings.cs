@@ -5,37 +5,40 @@ namespace Bowshot.Content;
 /// draw: at full draw it flies nearly flat to 40 m (about 1.3 m of drop), while a weak draw lobs
 /// visibly. The arrow checks the whole way it went each frame, so these speeds are free of the frame rate.
 /// </summary>
-internal static class BowSettings
+internal sealed record BowSettings
 {
+    /// <summary>The game's own bow.</summary>
+    public static readonly BowSettings Standard = new();
+
     /// <summary>A full draw takes a second of holding.</summary>
-    public const float MaxHoldTime = 1f;
+    public float MaxHoldTime { get; init; } = 1f;
 
     /// <summary>Short enough that a tap still shoots, long enough that a click is a deliberate draw.</summary>
-    public const float PullTime = 0.12f;
+    public float PullTime { get; init; } = 0.12f;
 
     /// <summary>The loosing movement: the arrow leaves this long after the release.</summary>
-    public const float ReleaseTime = 0.1f;
+    public float ReleaseTime { get; init; } = 0.1f;
 
     /// <summary>Least time between two shots: a brisk rhythm, not a machine gun.</summary>
-    public const float FireRate = 0.35f;
+    public float FireRate { get; init; } = 0.35f;
 
     /// <summary>The bow must be up this long before its first shot.</summary>
-    public const float ReadyTime = 0.3f;
+    public float ReadyTime { get; init; } = 0.3f;
 
     /// <summary>Arrow mass in kilograms: impulses below divide by it.</summary>
-    public const float ArrowMass = 0.1f;
+    public float ArrowMass { get; init; } = 0.1f;
 
     /// <summary>Impulse with no draw (newton seconds): 19 m/s.</summary>
-    public const float MinimumForce = 1.9f;
+    public float MinimumForce { get; init; } = 1.9f;
 
     /// <summary>Impulse added by a full draw: 59 m/s more, 78 m/s in all.</summary>
-    public const float DrawForce = 5.9f;
+    public float DrawForce { get; init; } = 5.9f;
 
     /// <summary>Arrows appear this far ahead of the eye, clear of the player's own body.</summary>
-    public const float SpawnForward = 0.7f;
+    public float SpawnForward { get; init; } = 0.7f;
 
     /// <summary>Arrows in the quiver's pool: enough that one stuck 30 s is not needed again before it returns.</summary>
-    public const int PoolSize = 24;
+    public int PoolSize { get; init; } = 24;
 
-    public const float ShotVolume = 0.8f;
+    public float ShotVolume { get; init; } = 0.8f;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bowshot.Engine;
 using Bowshot.Game;
 
@@ -33,7 +32,7 @@ internal static class GamePlayScene
         var kit = new TemplateKit(s, templates, FloatingText(s, templates, "ScoreText", "", Palette.Text, 0.8f), FloatingText(s, templates, "ArrowAddedText", "+1 ARROW", Palette.Gold, 2f), HitEffect(s, templates), sounds);
         var targets = TargetTemplates.Build(kit);
         var areas = StageAreas.Build(s, sceneryStages);
-        var rig = PlayerRig.Build(s, templates);
+        var rig = PlayerRig.Build(s, templates, BowSettings.Standard);
 
         var directorObject = s.Create(GameManager.ObjectName);
         directorObject.AddComponent<AudioPlayer>();

@@ -13,11 +13,13 @@ internal sealed record PlayerRig(
     WeaponBehavior Bow,
     InputMapping Input,
     AimControls Controls,
-    FPSPlayer FirstPerson)
+    FPSPlayer FirstPerson,
+    BowSettings Settings)
 {
     public const float EyeHeight = 1.6f;
 
-    public static PlayerRig Build(SceneManager scenes, SceneObject templates)
+    /// <summary>The player with a bow tuned by <paramref name="settings"/>; its templates (the arrow, the impact puffs) go under <paramref name="templates"/>.</summary>
+    public static PlayerRig Build(SceneManager scenes, SceneObject templates, BowSettings settings)
     {
         var sounds = GameAssets.Sounds;
         var player = scenes.Create("Player");
@@ -58,10 +60,10 @@ internal sealed record PlayerRig(
         hands.weapons = weapons;
 
         var pool = scenes.Create("ArrowPool").AddComponent<ObjectPool>();
-        var arrow = ArrowTemplate.Build(scenes, templates, pool);
-        pool.pools = [new ObjectPool.PoolEntry(), new ObjectPool.PoolEntry { template = arrow, size = BowSettings.PoolSize }];
+        var arrow = ArrowTemplate.Build(scenes, templates, pool, settings);
+        pool.pools = [new ObjectPool.PoolEntry(), new ObjectPool.PoolEntry { template = arrow, size = settings.PoolSize }];
 
-        var bow = BowModel.Build(scenes, camera, sounds);
+        var bow = BowModel.Build(scenes, camera, sounds, settings);
         var weapon = bow.Weapon;
         weapon.myTransform = bow.Holder.Transform;
         weapon.mainCamTransform = camera.Transform;
@@ -72,25 +74,25 @@ internal sealed record PlayerRig(
         weapon.CameraControlComponent = cameraControl;
         weapon.FPSPlayerComponent = firstPerson;
         weapon.objectPool = pool;
-        weapon.fireRate = BowSettings.FireRate;
+        weapon.fireRate = settings.FireRate;
         weapon.projectileCount = 1;
         weapon.projectilePoolIndex = 1;
-        weapon.projSpawnForward = BowSettings.SpawnForward;
-        weapon.projectileForce = BowSettings.DrawForce;
-        weapon.minimumProjForce = BowSettings.MinimumForce;
+        weapon.projSpawnForward = settings.SpawnForward;
+        weapon.projectileForce = settings.DrawForce;
+        weapon.minimumProjForce = settings.MinimumForce;
         weapon.pullProjectileForce = true;
         weapon.fireOnRelease = true;
-        weapon.pullTime = BowSettings.PullTime;
-        weapon.releaseTime = BowSettings.ReleaseTime;
-        weapon.maxHoldTime = BowSettings.MaxHoldTime;
-        weapon.readyTimeAmt = BowSettings.ReadyTime;
+        weapon.pullTime = settings.PullTime;
+        weapon.releaseTime = settings.ReleaseTime;
+        weapon.maxHoldTime = settings.MaxHoldTime;
+        weapon.readyTimeAmt = settings.ReadyTime;
         weapon.fireSnd = sounds.Shot;
-        weapon.fireVol = BowSettings.ShotVolume;
+        weapon.fireVol = settings.ShotVolume;
         weapon.pullSnd = sounds.DrawCreak;
         var zoom = camera.AddComponent<DrawZoom>();
         zoom.bow = weapon;
         zoom.view = lens;
-        return new PlayerRig(player, camera, weapon, input, controls, firstPerson);
+        return new PlayerRig(player, camera, weapon, input, controls, firstPerson, settings);
     }
 
     private static ImpactLook[] Impacts(SceneManager scenes, SceneObject templates, SoundBank sounds)

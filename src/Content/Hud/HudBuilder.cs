@@ -9,8 +9,6 @@ namespace Bowshot.Content;
 /// <summary>The in-game HUD: score, ten-point hits, clock, arrows, the draw gauges, the fire and pause buttons, the crosshair.</summary>
 internal static class HudBuilder
 {
-    // The power gauge fills a step a held tick, so this range fills it in the time a full draw takes.
-    private const float PowerRange = BowSettings.MaxHoldTime * TickClock.TicksPerSecond * GameManager.PowerStep;
     private const float ForceRange = 10f;
 
     public static SceneObject Build(SceneManager s, SceneObject canvas, GameManager d, PlayerRig rig)
@@ -43,7 +41,9 @@ internal static class HudBuilder
         // Left of centre, clear of the bow held low on the right.
         var gauges = UiKit.Box(s, "Gauges", hud, new Vector2(0.5f, 1f), new Vector2(-140f, -44f), new Vector2(720f, 120f));
         UiKit.Backing(gauges, Palette.HudBox, 30f);
-        d.Power = Gauge(s, "Power", gauges, new Vector2(-60f, -22f), new Vector2(520f, 34f), PowerRange, 0f, Palette.Gold);
+        // The power gauge fills a step a held tick, so this range fills it in the time a full draw takes.
+        float powerRange = rig.Settings.MaxHoldTime * TickClock.TicksPerSecond * GameManager.PowerStep;
+        d.Power = Gauge(s, "Power", gauges, new Vector2(-60f, -22f), new Vector2(520f, 34f), powerRange, 0f, Palette.Gold);
         d.Force = Gauge(s, "Force", gauges, new Vector2(-60f, 26f), new Vector2(520f, 16f), ForceRange, ForceRange, Palette.Success);
         d.SliderValue = UiKit.Text(s, "SliderValue", gauges, "10.0", 44f, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(130f, 70f), TextAlignment.Right);
 

@@ -18,13 +18,13 @@ internal static partial class Palette
     public static readonly Color Quiet = Color.FromHex(0x475569);
     public static readonly Color Shadow = Color.Black.WithAlpha(0.55f);
 
-    // Ring targets, centre outward; the colours name the rings' tags.
-    public static readonly Color RingGreen = Color.FromHex(0x22B14C);
-    public static readonly Color RingYellow = Color.FromHex(0xFFD21F);
-    public static readonly Color RingRed = Color.FromHex(0xE8322B);
-    public static readonly Color RingBlue = Color.FromHex(0x1E6FD9);
-    public static readonly Color RingBlack = Color.FromHex(0x1B1B1F);
-    public static readonly Color RingWhite = Color.FromHex(0xF4F1E8);
+    // Ring targets: the engine's target icon draws the same rings.
+    public static readonly Color RingGreen = TargetRings.Green;
+    public static readonly Color RingYellow = TargetRings.Yellow;
+    public static readonly Color RingRed = TargetRings.Red;
+    public static readonly Color RingBlue = TargetRings.Blue;
+    public static readonly Color RingBlack = TargetRings.Black;
+    public static readonly Color RingWhite = TargetRings.White;
 
     // World.
     public static readonly Color Wood = Color.FromHex(0x9A6B3F);
@@ -53,7 +53,7 @@ internal static partial class Palette
     private static readonly Lazy<Color[]> Atlas = new(() =>
     [
         Text, SoftText, Gold, Success, Danger, Action, Quiet,
-        RingGreen, RingYellow, RingRed, RingBlue, RingBlack, RingWhite,
+        .. TargetRings.CentreOutward,
         Wood, DarkWood, Straw, Steel, Grass, Leaf, Stone, DeepGold, Ivory, Tan, Stave, DarkStave,
         Plaster, Canvas, BowWood, Leather, Shaft, Dirt, Sawdust, ForestFloor, Cobble, Floorboard,
         .. StageColors, .. PropColors,

@@ -6,8 +6,10 @@ namespace Bowshot.Content;
 /// <summary>
 /// Builds flat-shaded low-poly models from boxes, tapered cylinders, cones, spheres and discs, each
 /// part in its own colour from the <see cref="ColorAtlas"/>. Positions are metres in the model's frame.
+/// The turned and lofted shapes of the props are in <c>ShapeBuilder.Turned.cs</c>, the scenery's
+/// blobs and roofs in <c>ShapeBuilder.Scenery.cs</c>.
 /// </summary>
-internal sealed class ShapeBuilder
+internal sealed partial class ShapeBuilder
 {
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
@@ -16,22 +18,21 @@ internal sealed class ShapeBuilder
 
     public int VertexCount => positions.Count;
 
-    /// <summary>A box of <paramref name="size"/> centred at <paramref name="centre"/>, turned by <paramref name="rotation"/>.</summary>
-    public ShapeBuilder Box(Vector3 centre, Vector3 size, Color color, Quaternion? rotation = null)
+    /// <summary>
+    /// A box of <paramref name="size"/> centred at <paramref name="centre"/>, turned by
+    /// <paramref name="rotation"/>, with the faces asked for (every face left out saves four vertices).
+    /// </summary>
+    public ShapeBuilder Box(Vector3 centre, Vector3 size, Color color, Quaternion? rotation = null, BoxFaces faces = BoxFaces.All)
     {
         var r = rotation ?? Quaternion.Identity;
         var half = size * 0.5f;
-        ReadOnlySpan<(Vector3 N, Vector3 U, Vector3 V)> faces =
-        [
-            (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-            (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-            (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-            (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
-        ];
-        foreach (var (n, u, v) in faces)
+        foreach (var (face, n, u, v) in BoxFace.Six)
         {
+            if ((faces & face) == 0)
+            {
+                continue;
+            }
+
             var c = n * half;
             var du = u * half;
             var dv = v * half;
@@ -58,8 +59,7 @@ internal sealed class ShapeBuilder
         Span<Vector3> ringB = stackalloc Vector3[sides];
         for (int i = 0; i < sides; i++)
         {
-            float angle = MathF.Tau * i / sides;
-            var dir = u * MathF.Cos(angle) + v * MathF.Sin(angle);
+            var dir = Spoke(u, v, i, sides);
             ringA[i] = bottom + dir * bottomRadius;
             ringB[i] = top + dir * topRadius;
         }
@@ -134,8 +134,7 @@ internal sealed class ShapeBuilder
         Span<Vector3> ring = stackalloc Vector3[sides];
         for (int i = 0; i < sides; i++)
         {
-            float angle = MathF.Tau * i / sides;
-            ring[i] = centre + (u * MathF.Cos(angle) + v * MathF.Sin(angle)) * radius;
+            ring[i] = centre + Spoke(u, v, i, sides) * radius;
         }
 
         Fan(centre, ring, color, reverse: false, facing: normal);
@@ -151,12 +150,7 @@ internal sealed class ShapeBuilder
             return this;
         }
 
-        n = Vector3.Normalize(n);
-        var uv = ColorAtlas.Uv(color);
-        int i = positions.Count;
-        Add(a, n, uv);
-        Add(b, n, uv);
-        Add(c, n, uv);
+        int i = Corners(Vector3.Normalize(n), color, a, b, c);
         indices.Add(i);
         indices.Add(i + 1);
         indices.Add(i + 2);
@@ -178,12 +172,8 @@ internal sealed class ShapeBuilder
         }
 
         n = Vector3.Normalize(n);
-        var uv = ColorAtlas.Uv(color);
-        int i = positions.Count;
-        Add(a, n, uv);
-        Add(b, n, uv);
-        Add(c, n, uv);
-        Add(d, n, uv);
+        int i = Corners(n, color, a, b, c);
+        Add(d, n, ColorAtlas.Uv(color));
         indices.Add(i);
         indices.Add(i + 1);
         indices.Add(i + 2);
@@ -192,6 +182,14 @@ internal sealed class ShapeBuilder
         indices.Add(i + 3);
         return this;
     }
+
+    /// <summary>A flat triangle whose front faces toward <paramref name="facing"/>, whatever order its corners come in.</summary>
+    public ShapeBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color, Vector3 facing) =>
+        Vector3.Dot(Vector3.Cross(b - a, c - a), facing) >= 0f ? Triangle(a, b, c, color) : Triangle(a, c, b, color);
+
+    /// <summary>A flat four-cornered face whose front faces toward <paramref name="facing"/>, whatever order its corners come in.</summary>
+    public ShapeBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3 facing) =>
+        Vector3.Dot(Vector3.Cross(b - a, c - a), facing) >= 0f ? Quad(a, b, c, d, color) : Quad(d, c, b, a, color);
 
     /// <summary>Adds another builder's model, moved by <paramref name="transform"/>.</summary>
     public ShapeBuilder Append(ShapeBuilder other, Matrix4x4 transform)
@@ -249,6 +247,17 @@ internal sealed class ShapeBuilder
         }
     }
 
+    /// <summary>Three corners of one flat face in one colour; the index of the first.</summary>
+    private int Corners(Vector3 normal, Color color, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var uv = ColorAtlas.Uv(color);
+        int first = positions.Count;
+        Add(a, normal, uv);
+        Add(b, normal, uv);
+        Add(c, normal, uv);
+        return first;
+    }
+
     private void Add(Vector3 position, Vector3 normal, Vector2 uv)
     {
         positions.Add(position);
@@ -256,6 +265,14 @@ internal sealed class ShapeBuilder
         uvs.Add(uv);
     }
 
+    /// <summary>The unit direction of step <paramref name="step"/> of <paramref name="sides"/> round the circle spanned by <paramref name="u"/> and <paramref name="v"/>.</summary>
+    private static Vector3 Spoke(Vector3 u, Vector3 v, int step, int sides)
+    {
+        float angle = MathF.Tau * step / sides;
+        return u * MathF.Cos(angle) + v * MathF.Sin(angle);
+    }
+
+    /// <summary>Two perpendicular unit axes across <paramref name="axis"/>.</summary>
     private static (Vector3 U, Vector3 V) Perpendiculars(Vector3 axis)
     {
         var n = Vector3.Normalize(axis);

@@ -2,20 +2,6 @@ using Bowshot.Engine;
 
 namespace Bowshot.Content;
 
-/// <summary>The sky, fog and light of one stage.</summary>
-internal sealed record StageLook(
-    Color Zenith,
-    Color Horizon,
-    Color Ground,
-    Color Fog,
-    float FogStart,
-    float FogEnd,
-    Color Sun,
-    float SunIntensity,
-    Color Ambient,
-    float SunPitch,
-    float SunHeading);
-
 /// <summary>One look per stage: a clear meadow noon, a green forest shade, a golden village afternoon, a lamplit room.</summary>
 internal static class StageLooks
 {

@@ -8,10 +8,7 @@ internal static class Textures
     /// <summary>The outer radius of each ring, as a share of the face's radius, centre outward.</summary>
     public static readonly float[] RingRadii = [0.2f, 0.36f, 0.52f, 0.68f, 0.84f, 1f];
 
-    private static readonly Color[] RingColors =
-        [Palette.RingGreen, Palette.RingYellow, Palette.RingRed, Palette.RingBlue, Palette.RingBlack, Palette.RingWhite];
-
-    private static readonly Lazy<Texture> SharedRingFace = new(() => Rings("Ring face", RingColors, RingRadii));
+    private static readonly Lazy<Texture> SharedRingFace = new(() => Rings("Ring face", [.. TargetRings.CentreOutward], RingRadii));
 
     private static readonly Lazy<Texture> SharedBullseye = new(() => Rings(
         "Bull's-eye face",
@@ -28,7 +25,7 @@ internal static class Textures
         return Texture.Create(name, size, size, (x, y) =>
         {
             float n = Noise(x, y, seed, size);
-            float fine = Hash(x * 7 + 3, y * 13 + 5, seed) * 0.5f;
+            float fine = SeededHash.Pixel(x * 7 + 3, y * 13 + 5, seed) * 0.5f;
             float t = n * 0.7f + fine * 0.3f;
             return t > 0.62f ? Color.Lerp(baseColor, light, (t - 0.62f) * 2.2f)
                 : t < 0.38f ? Color.Lerp(baseColor, dark, (0.38f - t) * 2.2f)
@@ -141,20 +138,12 @@ internal static class Textures
         int y0 = (int)fy;
         float tx = Smooth(fx - x0);
         float ty = Smooth(fy - y0);
-        float a = Hash(x0 % cells, y0 % cells, seed);
-        float b = Hash((x0 + 1) % cells, y0 % cells, seed);
-        float c = Hash(x0 % cells, (y0 + 1) % cells, seed);
-        float d = Hash((x0 + 1) % cells, (y0 + 1) % cells, seed);
+        float a = SeededHash.Pixel(x0 % cells, y0 % cells, seed);
+        float b = SeededHash.Pixel((x0 + 1) % cells, y0 % cells, seed);
+        float c = SeededHash.Pixel(x0 % cells, (y0 + 1) % cells, seed);
+        float d = SeededHash.Pixel((x0 + 1) % cells, (y0 + 1) % cells, seed);
         return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
     }
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
-
-    private static float Hash(int x, int y, int seed)
-    {
-        uint h = (uint)(x * 374761393 + y * 668265263 + seed * 982451653);
-        h = (h ^ (h >> 13)) * 1274126177u;
-        h ^= h >> 16;
-        return (h & 0xFFFFFF) / 16777215f;
-    }
 }

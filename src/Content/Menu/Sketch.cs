@@ -36,12 +36,12 @@ internal readonly struct Sketch(IUiPainter painter, Rect rect, Color tint)
     public void Target(float u, float v, float radius)
     {
         Disc(u, v + radius * 0.08f, radius * 1.04f, Color.Black.WithAlpha(0.25f));
-        Disc(u, v, radius, Palette.RingWhite);
-        Disc(u, v, radius * 0.83f, Palette.RingBlack);
-        Disc(u, v, radius * 0.66f, Palette.RingBlue);
-        Disc(u, v, radius * 0.5f, Palette.RingRed);
-        Disc(u, v, radius * 0.33f, Palette.RingYellow);
-        Disc(u, v, radius * 0.16f, Palette.RingGreen);
+        // Outermost first, each ring painted over by the next one in.
+        var rings = TargetRings.CentreOutward;
+        for (int i = rings.Length - 1; i >= 0; i--)
+        {
+            Disc(u, v, radius * Textures.RingRadii[i], rings[i]);
+        }
     }
 
     /// <summary>A ring target on a wooden A-frame stand whose feet are at <paramref name="foot"/>.</summary>

@@ -3,9 +3,6 @@ using Bowshot.Engine;
 
 namespace Bowshot.Content;
 
-/// <summary>The colours of one house.</summary>
-internal sealed record HouseStyle(Color Wall, Color Roof, Color Trim, Color Shutter, bool Timbered);
-
 /// <summary>
 /// Houses, a barn, a tower, market stalls and a well. Each is built in its own frame with its front
 /// toward +z, then turned by a yaw and set down at a point. Flat details (windows, timbers, doors)
@@ -22,18 +19,18 @@ internal static class Buildings
         var h = new ShapeBuilder();
         float hw = width * 0.5f;
         float hd = depth * 0.5f;
-        SceneryShapes.Block(h, new Vector3(0f, eaves * 0.5f, 0f), new Vector3(width, eaves, depth), style.Wall);
-        SceneryShapes.Block(h, new Vector3(0f, 0.3f, 0f), new Vector3(width + 0.12f, 0.6f, depth + 0.12f), Palette.Stone);
-        SceneryShapes.GableRoof(h, Vector3.Zero, width, depth, eaves, rise, style.Roof, style.Wall);
-        float chimneyX = (SceneryShapes.Hash(seed, 1) < 0.5f ? -1f : 1f) * width * 0.28f;
-        SceneryShapes.Block(h, new Vector3(chimneyX, eaves + rise * 0.8f, -hd * 0.35f), new Vector3(0.7f, rise * 1.1f, 0.7f), Palette.RockDark);
-        SceneryShapes.Block(h, new Vector3(chimneyX, eaves + rise * 1.36f, -hd * 0.35f), new Vector3(0.85f, 0.14f, 0.85f), Palette.Stone);
+        h.Block(new Vector3(0f, eaves * 0.5f, 0f), new Vector3(width, eaves, depth), style.Wall);
+        h.Block(new Vector3(0f, 0.3f, 0f), new Vector3(width + 0.12f, 0.6f, depth + 0.12f), Palette.Stone);
+        h.GableRoof(Vector3.Zero, width, depth, eaves, rise, style.Roof, style.Wall);
+        float chimneyX = (SeededHash.Scatter(seed, 1) < 0.5f ? -1f : 1f) * width * 0.28f;
+        h.Block(new Vector3(chimneyX, eaves + rise * 0.8f, -hd * 0.35f), new Vector3(0.7f, rise * 1.1f, 0.7f), Palette.RockDark);
+        h.Block(new Vector3(chimneyX, eaves + rise * 1.36f, -hd * 0.35f), new Vector3(0.85f, 0.14f, 0.85f), Palette.Stone);
 
         var front = Vector3.UnitZ;
-        float doorX = (SceneryShapes.Hash(seed, 2) - 0.5f) * (width - 2.4f);
+        float doorX = (SeededHash.Scatter(seed, 2) - 0.5f) * (width - 2.4f);
         Panel(h, new Vector3(doorX, 1.1f, hd), front, 1.2f, 2.3f, style.Trim);
         Panel(h, new Vector3(doorX, 1.05f, hd + Proud), front, 0.95f, 2.1f, Palette.Timber);
-        SceneryShapes.Block(h, new Vector3(doorX, 0.12f, hd + 0.35f), new Vector3(1.5f, 0.24f, 0.7f), Palette.Stone);
+        h.Block(new Vector3(doorX, 0.12f, hd + 0.35f), new Vector3(1.5f, 0.24f, 0.7f), Palette.Stone);
 
         int floors = eaves > 5f ? 2 : 1;
         int across = Math.Max(1, (int)((width - 1f) / 2.1f));
@@ -82,8 +79,8 @@ internal static class Buildings
     {
         var h = new ShapeBuilder();
         float hd = depth * 0.5f;
-        SceneryShapes.Block(h, new Vector3(0f, eaves * 0.5f, 0f), new Vector3(width, eaves, depth), Palette.BarnRed);
-        SceneryShapes.GableRoof(h, Vector3.Zero, width, depth, eaves, rise, Palette.RoofSlate, Palette.BarnRed, 0.5f);
+        h.Block(new Vector3(0f, eaves * 0.5f, 0f), new Vector3(width, eaves, depth), Palette.BarnRed);
+        h.GableRoof(Vector3.Zero, width, depth, eaves, rise, Palette.RoofSlate, Palette.BarnRed, 0.5f);
         var front = Vector3.UnitZ;
         // The gable end faces x; the doors are on the long side toward +z.
         Panel(h, new Vector3(0f, 1.9f, hd), front, 4.4f, 3.8f, Palette.Canvas);
@@ -91,8 +88,8 @@ internal static class Buildings
         foreach (float slope in (ReadOnlySpan<float>)[1f, -1f])
         {
             var brace = Angles.Euler(0f, 0f, slope * 42f);
-            SceneryShapes.Block(h, new Vector3(-1f, 1.8f, hd + Proud * 2f), new Vector3(2.6f, 0.18f, 0.02f), Palette.Canvas, brace, BoxFaces.Front);
-            SceneryShapes.Block(h, new Vector3(1f, 1.8f, hd + Proud * 2f), new Vector3(2.6f, 0.18f, 0.02f), Palette.Canvas, brace, BoxFaces.Front);
+            h.Block(new Vector3(-1f, 1.8f, hd + Proud * 2f), new Vector3(2.6f, 0.18f, 0.02f), Palette.Canvas, brace, BoxFaces.Front);
+            h.Block(new Vector3(1f, 1.8f, hd + Proud * 2f), new Vector3(2.6f, 0.18f, 0.02f), Palette.Canvas, brace, BoxFaces.Front);
         }
 
         Panel(h, new Vector3(0f, 1.8f, hd + Proud * 2.5f), front, 0.14f, 3.6f, Palette.Canvas);
@@ -111,10 +108,10 @@ internal static class Buildings
     public static void Tower(ShapeBuilder b, Vector3 at, float size, float height, Color roof)
     {
         float half = size * 0.5f;
-        SceneryShapes.Block(b, at + new Vector3(0f, height * 0.5f, 0f), new Vector3(size, height, size), Palette.Stone);
-        SceneryShapes.Block(b, at + new Vector3(0f, height + 0.2f, 0f), new Vector3(size + 0.5f, 0.4f, size + 0.5f), Palette.RockLight);
-        SceneryShapes.Pyramid(b, at + new Vector3(0f, height + 0.4f, 0f), half + 0.4f, half + 0.4f, size * 1.6f, roof, Palette.RoofTileDark);
-        SceneryShapes.Block(b, at + new Vector3(0f, height * 0.55f, 0f), new Vector3(size + 0.16f, 0.3f, size + 0.16f), Palette.RockLight);
+        b.Block(at + new Vector3(0f, height * 0.5f, 0f), new Vector3(size, height, size), Palette.Stone);
+        b.Block(at + new Vector3(0f, height + 0.2f, 0f), new Vector3(size + 0.5f, 0.4f, size + 0.5f), Palette.RockLight);
+        b.Pyramid(at + new Vector3(0f, height + 0.4f, 0f), half + 0.4f, half + 0.4f, size * 1.6f, roof, Palette.RoofTileDark);
+        b.Block(at + new Vector3(0f, height * 0.55f, 0f), new Vector3(size + 0.16f, 0.3f, size + 0.16f), Palette.RockLight);
         foreach (var face in (ReadOnlySpan<Vector3>)[Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX])
         {
             var wall = at + face * half;
@@ -134,11 +131,11 @@ internal static class Buildings
         const float Depth = 1.8f;
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1.5f, 0.8f), (1.5f, 0.8f), (-1.5f, -0.8f), (1.5f, -0.8f)])
         {
-            SceneryShapes.Block(h, new Vector3(x, z > 0f ? 1.25f : 1.5f, z), new Vector3(0.12f, z > 0f ? 2.5f : 3.0f, 0.12f), Palette.Wood);
+            h.Block(new Vector3(x, z > 0f ? 1.25f : 1.5f, z), new Vector3(0.12f, z > 0f ? 2.5f : 3.0f, 0.12f), Palette.Wood);
         }
 
-        SceneryShapes.Block(h, new Vector3(0f, 0.5f, 0.55f), new Vector3(Width, 1.0f, 0.6f), Palette.Wood);
-        SceneryShapes.Block(h, new Vector3(0f, 1.03f, 0.55f), new Vector3(Width + 0.1f, 0.06f, 0.7f), Palette.DarkWood);
+        h.Block(new Vector3(0f, 0.5f, 0.55f), new Vector3(Width, 1.0f, 0.6f), Palette.Wood);
+        h.Block(new Vector3(0f, 1.03f, 0.55f), new Vector3(Width + 0.1f, 0.06f, 0.7f), Palette.DarkWood);
         const int Stripes = 6;
         var tilt = Angles.Euler(18f, 0f, 0f);
         for (int i = 0; i < Stripes; i++)
@@ -152,9 +149,9 @@ internal static class Buildings
         for (int i = 0; i < 5; i++)
         {
             float x = -1.2f + i * 0.6f;
-            var ware = wares[(int)(SceneryShapes.Hash(seed, i) * wares.Length)];
-            SceneryShapes.Block(h, new Vector3(x, 1.18f, 0.55f), new Vector3(0.45f, 0.2f, 0.4f), Palette.DarkStave);
-            SceneryShapes.Block(h, new Vector3(x, 1.3f, 0.55f), new Vector3(0.38f, 0.12f, 0.32f), ware);
+            var ware = wares[(int)(SeededHash.Scatter(seed, i) * wares.Length)];
+            h.Block(new Vector3(x, 1.18f, 0.55f), new Vector3(0.45f, 0.2f, 0.4f), Palette.DarkStave);
+            h.Block(new Vector3(x, 1.3f, 0.55f), new Vector3(0.38f, 0.12f, 0.32f), ware);
         }
 
         b.Append(h, Matrix4x4.CreateRotationY(yawDegrees * Angles.DegToRad) * Matrix4x4.CreateTranslation(at));
@@ -168,11 +165,11 @@ internal static class Buildings
         b.Cylinder(at + new Vector3(0f, 0.9f, 0f), at + new Vector3(0f, 1.0f, 0f), 1.05f, 1.05f, 10, Palette.RockLight, caps: false);
         foreach (float x in (ReadOnlySpan<float>)[-0.9f, 0.9f])
         {
-            SceneryShapes.Block(b, at + new Vector3(x, 1.4f, 0f), new Vector3(0.14f, 2.8f, 0.14f), Palette.DarkWood);
+            b.Block(at + new Vector3(x, 1.4f, 0f), new Vector3(0.14f, 2.8f, 0.14f), Palette.DarkWood);
         }
 
         b.Box(at + new Vector3(0f, 2.2f, 0f), new Vector3(1.9f, 0.1f, 0.1f), Palette.DarkWood);
-        SceneryShapes.GableRoof(b, at + new Vector3(0f, 0f, 0f), 2.2f, 1.8f, 2.6f, 0.8f, Palette.RoofTile, Palette.DarkWood, 0.2f);
+        b.GableRoof(at + new Vector3(0f, 0f, 0f), 2.2f, 1.8f, 2.6f, 0.8f, Palette.RoofTile, Palette.DarkWood, 0.2f);
         b.Cylinder(at + new Vector3(0.3f, 1.5f, 0f), at + new Vector3(0.3f, 1.85f, 0f), 0.16f, 0.19f, 6, Palette.Stave);
     }
 
@@ -182,7 +179,7 @@ internal static class Buildings
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, normal)) * (width * 0.5f);
         var up = new Vector3(0f, height * 0.5f, 0f);
         var c = centre + normal * offset;
-        SceneryShapes.Quad(b, c - right - up, c + right - up, c + right + up, c - right + up, color, normal);
+        b.Quad(c - right - up, c + right - up, c + right + up, c - right + up, color, normal);
     }
 
     private static void Window(ShapeBuilder b, Vector3 centre, Vector3 normal, HouseStyle style, int seed)
@@ -190,18 +187,18 @@ internal static class Buildings
         Panel(b, centre, normal, 1.0f, 1.25f, style.Trim, Proud * 1.5f);
         Panel(b, centre, normal, 0.74f, 0.98f, Palette.WindowGlass, Proud * 2.2f);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, normal));
-        if (SceneryShapes.Hash(seed, 9) < 0.6f)
+        if (SeededHash.Scatter(seed, 9) < 0.6f)
         {
             Panel(b, centre - right * 0.78f, normal, 0.45f, 1.15f, style.Shutter, Proud * 1.5f);
             Panel(b, centre + right * 0.78f, normal, 0.45f, 1.15f, style.Shutter, Proud * 1.5f);
         }
-        else if (SceneryShapes.Hash(seed, 11) < 0.6f)
+        else if (SeededHash.Scatter(seed, 11) < 0.6f)
         {
             // A flower box under the windows that have no shutters.
             var box = centre - new Vector3(0f, 0.72f, 0f) + normal * 0.15f;
             bool side = MathF.Abs(normal.X) > 0.5f;
-            SceneryShapes.Block(b, box, new Vector3(side ? 0.3f : 1.0f, 0.2f, side ? 1.0f : 0.3f), Palette.DarkWood, faces: BoxFaces.All);
-            SceneryShapes.Block(b, box + new Vector3(0f, 0.16f, 0f), new Vector3(side ? 0.26f : 0.9f, 0.14f, side ? 0.9f : 0.26f), SceneryShapes.Hash(seed, 12) < 0.5f ? Palette.FlowerPink : Palette.RingRed);
+            b.Block(box, new Vector3(side ? 0.3f : 1.0f, 0.2f, side ? 1.0f : 0.3f), Palette.DarkWood, faces: BoxFaces.All);
+            b.Block(box + new Vector3(0f, 0.16f, 0f), new Vector3(side ? 0.26f : 0.9f, 0.14f, side ? 0.9f : 0.26f), SeededHash.Scatter(seed, 12) < 0.5f ? Palette.FlowerPink : Palette.RingRed);
         }
     }
 }

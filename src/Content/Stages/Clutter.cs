@@ -10,7 +10,7 @@ internal static class Clutter
     public static void Rock(ShapeBuilder b, Vector3 at, float size, int seed, bool mossy = false)
     {
         var top = mossy ? Palette.Moss : Palette.RockLight;
-        SceneryShapes.Blob(b, at + new Vector3(0f, size * 0.3f, 0f), size, new Vector3(1.15f, 0.7f, 0.95f), Palette.Rock, SceneryShapes.Hash(seed, 5) < 0.5f ? top : Palette.RockDark, seed, 0.28f);
+        b.Blob(at + new Vector3(0f, size * 0.3f, 0f), size, new Vector3(1.15f, 0.7f, 0.95f), Palette.Rock, SeededHash.Scatter(seed, 5) < 0.5f ? top : Palette.RockDark, seed, 0.28f);
     }
 
     /// <summary>A sawn stump with a pale top.</summary>
@@ -45,8 +45,8 @@ internal static class Clutter
     {
         var turn = Angles.Euler(0f, yawDegrees, 0f);
         var centre = at + new Vector3(0f, size * 0.5f, 0f);
-        SceneryShapes.Block(b, centre, new Vector3(size, size, size), Palette.Wood, turn);
-        SceneryShapes.Block(b, centre, new Vector3(size * 1.02f, size * 0.14f, size * 1.02f), Palette.DarkWood, turn);
+        b.Block(centre, new Vector3(size, size, size), Palette.Wood, turn);
+        b.Block(centre, new Vector3(size * 1.02f, size * 0.14f, size * 1.02f), Palette.DarkWood, turn);
     }
 
     /// <summary>A standing barrel with two iron hoops.</summary>

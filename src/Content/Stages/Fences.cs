@@ -17,13 +17,13 @@ internal static class Fences
         for (int i = 0; i < posts; i++)
         {
             var p = from + run * (i / (float)(posts - 1));
-            SceneryShapes.Block(b, p + new Vector3(0f, Height * 0.5f, 0f), new Vector3(0.14f, Height, 0.14f), post, yaw);
+            b.Block(p + new Vector3(0f, Height * 0.5f, 0f), new Vector3(0.14f, Height, 0.14f), post, yaw);
         }
 
         var middle = (from + to) * 0.5f;
         foreach (float y in (ReadOnlySpan<float>)[0.55f, 0.95f])
         {
-            SceneryShapes.Block(b, middle + new Vector3(0f, y, 0f), new Vector3(length, 0.1f, 0.06f), rail, yaw);
+            b.Block(middle + new Vector3(0f, y, 0f), new Vector3(length, 0.1f, 0.06f), rail, yaw);
         }
     }
 
@@ -38,12 +38,12 @@ internal static class Fences
         for (int i = 0; i < blocks; i++)
         {
             var p = from + run * ((i + 0.5f) / blocks);
-            float h = height * (0.85f + SceneryShapes.Hash(seed, i) * 0.25f);
-            var color = SceneryShapes.Hash(seed, 100 + i) < 0.5f ? Palette.Stone : Palette.Rock;
-            SceneryShapes.Block(b, p + new Vector3(0f, h * 0.5f, 0f), new Vector3(length / blocks + 0.05f, h, 0.7f), color, yaw);
+            float h = height * (0.85f + SeededHash.Scatter(seed, i) * 0.25f);
+            var color = SeededHash.Scatter(seed, 100 + i) < 0.5f ? Palette.Stone : Palette.Rock;
+            b.Block(p + new Vector3(0f, h * 0.5f, 0f), new Vector3(length / blocks + 0.05f, h, 0.7f), color, yaw);
         }
 
-        SceneryShapes.Block(b, (from + to) * 0.5f + new Vector3(0f, height + 0.08f, 0f), new Vector3(length, 0.16f, 0.8f), Palette.RockLight, yaw);
+        b.Block((from + to) * 0.5f + new Vector3(0f, height + 0.08f, 0f), new Vector3(length, 0.16f, 0.8f), Palette.RockLight, yaw);
     }
 
     /// <summary>A clipped hedge: a long box with a rounded, faceted top.</summary>
@@ -53,7 +53,7 @@ internal static class Fences
         float length = run.Length();
         var yaw = Angles.Euler(0f, MathF.Atan2(-run.Z, run.X) * 180f / MathF.PI, 0f);
         var middle = (from + to) * 0.5f;
-        SceneryShapes.Block(b, middle + new Vector3(0f, height * 0.42f, 0f), new Vector3(length, height * 0.84f, width), Palette.Hedge, yaw);
-        SceneryShapes.Block(b, middle + new Vector3(0f, height * 0.9f, 0f), new Vector3(length - 0.2f, height * 0.2f, width * 0.75f), Palette.CanopyDark, yaw);
+        b.Block(middle + new Vector3(0f, height * 0.42f, 0f), new Vector3(length, height * 0.84f, width), Palette.Hedge, yaw);
+        b.Block(middle + new Vector3(0f, height * 0.9f, 0f), new Vector3(length - 0.2f, height * 0.2f, width * 0.75f), Palette.CanopyDark, yaw);
     }
 }

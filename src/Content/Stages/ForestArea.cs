@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bowshot.Engine;
 using Bowshot.FirstPerson;
 
 namespace Bowshot.Content;
@@ -186,7 +185,7 @@ internal static class ForestArea
         var b = new ShapeBuilder();
         b.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.32f, 0.04f, 0.32f), Palette.Lantern);
         b.Box(new Vector3(0f, 0.4f, 0f), new Vector3(0.34f, 0.04f, 0.34f), Palette.Lantern);
-        SceneryShapes.Pyramid(b, new Vector3(0f, 0.42f, 0f), 0.17f, 0.17f, 0.16f, Palette.Lantern);
+        b.Pyramid(new Vector3(0f, 0.42f, 0f), 0.17f, 0.17f, 0.16f, Palette.Lantern);
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.15f, -0.15f), (0.15f, -0.15f), (-0.15f, 0.15f), (0.15f, 0.15f)])
         {
             b.Box(new Vector3(x, 0.21f, z), new Vector3(0.03f, 0.38f, 0.03f), Palette.Lantern);

@@ -3,9 +3,6 @@ using Bowshot.Engine;
 
 namespace Bowshot.Content;
 
-/// <summary>A rectangle of ground in area coordinates: x from <see cref="Min"/>.X to <see cref="Max"/>.X, z from Min.Y to Max.Y.</summary>
-internal readonly record struct GroundRect(Vector2 Min, Vector2 Max);
-
 /// <summary>
 /// Textured ground laid on the shared ground collider. Pictures are mapped in area coordinates, so
 /// neighbouring pieces meet without a seam; a ground can leave a hole where another lies, because

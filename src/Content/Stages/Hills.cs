@@ -70,11 +70,11 @@ internal static class Hills
                 var color = i == 0 ? style.Foot : i == 1 ? style.Slope : style.Crest;
                 // Faces look inward, toward the area, and up.
                 var towards = -Direction((a0 + a1) * 0.5f) + Vector3.UnitY;
-                SceneryShapes.Triangle(b, p0, p1, p2, color, towards);
-                SceneryShapes.Triangle(b, p0, p2, p3, SceneryShapes.Hash(seed, step * 8 + i) < 0.5f ? color : style.Slope, towards);
+                b.Triangle(p0, p1, p2, color, towards);
+                b.Triangle(p0, p2, p3, SeededHash.Scatter(seed, step * 8 + i) < 0.5f ? color : style.Slope, towards);
             }
 
-            if (style.Trees is Color trees && SceneryShapes.Hash(seed, 500 + step) < 0.7f)
+            if (style.Trees is Color trees && SeededHash.Scatter(seed, 500 + step) < 0.7f)
             {
                 // A clump of dark cones on the slope, so the hills read as wooded from afar.
                 float a = (a0 + a1) * 0.5f;
@@ -82,9 +82,9 @@ internal static class Hills
                 for (int t = 0; t < 3; t++)
                 {
                     float along = a + (t - 1) * 0.018f;
-                    float reachShare = 0.35f + 0.2f * SceneryShapes.Hash(seed, 600 + step * 3 + t);
+                    float reachShare = 0.35f + 0.2f * SeededHash.Scatter(seed, 600 + step * 3 + t);
                     var foot = Point(centre, along, radius - depth * reachShare, h * (0.86f - reachShare * 0.9f));
-                    float tall = 7f + 5f * SceneryShapes.Hash(seed, 700 + step * 3 + t);
+                    float tall = 7f + 5f * SeededHash.Scatter(seed, 700 + step * 3 + t);
                     b.Cylinder(foot - new Vector3(0f, 1f, 0f), foot + new Vector3(0f, tall, 0f), tall * 0.3f, 0f, 5, trees, caps: false);
                 }
             }
@@ -94,9 +94,9 @@ internal static class Hills
     /// <summary>The crest's height at an angle: a few slow swells round the ring, the same every run.</summary>
     private static float Crest(float angle, float height, float swell, int seed)
     {
-        float p1 = SceneryShapes.Hash(seed, 1) * MathF.Tau;
-        float p2 = SceneryShapes.Hash(seed, 2) * MathF.Tau;
-        float p3 = SceneryShapes.Hash(seed, 3) * MathF.Tau;
+        float p1 = SeededHash.Scatter(seed, 1) * MathF.Tau;
+        float p2 = SeededHash.Scatter(seed, 2) * MathF.Tau;
+        float p3 = SeededHash.Scatter(seed, 3) * MathF.Tau;
         float wave = 0.5f * MathF.Sin(3f * angle + p1) + 0.3f * MathF.Sin(5f * angle + p2) + 0.2f * MathF.Sin(11f * angle + p3);
         return height + swell * wave;
     }

@@ -40,7 +40,7 @@ internal static class MeadowArea
     private static void ShootingLine(Scenery s)
     {
         // A chalk line on the grass at the shooter's toes.
-        s.Add(new Vector3(0f, 0f, -1.2f), (b, at) => SceneryShapes.Block(b, at + new Vector3(0f, 0.012f, 0f), new Vector3(9f, 0.02f, 0.14f), Palette.RingWhite));
+        s.Add(new Vector3(0f, 0f, -1.2f), (b, at) => b.Block(at + new Vector3(0f, 0.012f, 0f), new Vector3(9f, 0.02f, 0.14f), Palette.RingWhite));
 
         // Pennants on poles down both sides of the range, every 10 m.
         for (int i = 0; i < 4; i++)
@@ -67,9 +67,9 @@ internal static class MeadowArea
             for (int row = 0; row < 2; row++)
             {
                 var at = new Vector3(x + row * 0.6f, row * 0.95f, BackstopZ + 0.5f - row * 0.2f);
-                float yaw = (SceneryShapes.Hash(i, row) - 0.5f) * 6f;
-                var color = SceneryShapes.Hash(i, row + 5) < 0.5f ? Palette.Straw : Palette.HayShade;
-                s.Add(at, (b, p) => SceneryShapes.Block(b, p + new Vector3(0f, 0.475f, 0f), new Vector3(2.5f, 0.95f, 1.1f), color, Angles.Euler(0f, yaw, 0f)));
+                float yaw = (SeededHash.Scatter(i, row) - 0.5f) * 6f;
+                var color = SeededHash.Scatter(i, row + 5) < 0.5f ? Palette.Straw : Palette.HayShade;
+                s.Add(at, (b, p) => b.Block(p + new Vector3(0f, 0.475f, 0f), new Vector3(2.5f, 0.95f, 1.1f), color, Angles.Euler(0f, yaw, 0f)));
             }
         }
 
@@ -215,11 +215,11 @@ internal static class MeadowArea
         var u1 = at + new Vector3(halfLength, height, -top * 0.5f);
         var k0 = at + new Vector3(-halfLength, -0.05f, -depth * 0.5f);
         var k1 = at + new Vector3(halfLength, -0.05f, -depth * 0.5f);
-        SceneryShapes.Quad(b, f0, f1, t1, t0, Palette.Earth, new Vector3(0f, 1f, 1f));
-        SceneryShapes.Quad(b, t0, t1, u1, u0, Palette.MeadowGrass, Vector3.UnitY);
-        SceneryShapes.Quad(b, u0, u1, k1, k0, Palette.MeadowGrassDark, new Vector3(0f, 1f, -1f));
-        SceneryShapes.Quad(b, f0, t0, u0, k0, Palette.Earth, -Vector3.UnitX);
-        SceneryShapes.Quad(b, f1, t1, u1, k1, Palette.Earth, Vector3.UnitX);
+        b.Quad(f0, f1, t1, t0, Palette.Earth, new Vector3(0f, 1f, 1f));
+        b.Quad(t0, t1, u1, u0, Palette.MeadowGrass, Vector3.UnitY);
+        b.Quad(u0, u1, k1, k0, Palette.MeadowGrassDark, new Vector3(0f, 1f, -1f));
+        b.Quad(f0, t0, u0, k0, Palette.Earth, -Vector3.UnitX);
+        b.Quad(f1, t1, u1, k1, Palette.Earth, Vector3.UnitX);
     }
 
     private static void Pennant(ShapeBuilder b, Vector3 at, Color color, float side)
@@ -231,7 +231,7 @@ internal static class MeadowArea
         var p0 = at + new Vector3(0f, Pole - 0.05f, 0f);
         var p1 = at + new Vector3(0f, Pole - 0.85f, 0f);
         var tip = at + new Vector3(-side * 1.3f, Pole - 0.5f, 0.1f);
-        SceneryShapes.Triangle(b, p0, p1, tip, color, Vector3.UnitZ);
-        SceneryShapes.Triangle(b, p0, p1, tip, color, -Vector3.UnitZ);
+        b.Triangle(p0, p1, tip, color, Vector3.UnitZ);
+        b.Triangle(p0, p1, tip, color, -Vector3.UnitZ);
     }
 }

@@ -72,15 +72,15 @@ internal static class MovingProps
         b.Box(Vector3.Zero, new Vector3(0.03f * size, 0.03f * size, size), Palette.WroughtIron);
         var tip = new Vector3(0f, 0f, -size * 0.5f - 0.18f * size);
         var back = new Vector3(0f, 0f, -size * 0.5f + 0.02f);
-        SceneryShapes.Triangle(b, tip, back + new Vector3(0.12f * size, 0f, 0f), back - new Vector3(0.12f * size, 0f, 0f), Palette.Gold, Vector3.UnitY);
-        SceneryShapes.Triangle(b, tip, back - new Vector3(0.12f * size, 0f, 0f), back + new Vector3(0.12f * size, 0f, 0f), Palette.Gold, -Vector3.UnitY);
+        b.Triangle(tip, back + new Vector3(0.12f * size, 0f, 0f), back - new Vector3(0.12f * size, 0f, 0f), Palette.Gold, Vector3.UnitY);
+        b.Triangle(tip, back - new Vector3(0.12f * size, 0f, 0f), back + new Vector3(0.12f * size, 0f, 0f), Palette.Gold, -Vector3.UnitY);
         // The tail: a rooster's worth of flat sheet, seen from both sides.
         var t0 = new Vector3(0f, -0.05f * size, size * 0.25f);
         var t1 = new Vector3(0f, -0.05f * size, size * 0.55f);
         var t2 = new Vector3(0f, 0.35f * size, size * 0.6f);
         var t3 = new Vector3(0f, 0.25f * size, size * 0.25f);
-        SceneryShapes.Quad(b, t0, t1, t2, t3, Palette.Gold, Vector3.UnitX);
-        SceneryShapes.Quad(b, t0, t1, t2, t3, Palette.DeepGold, -Vector3.UnitX);
+        b.Quad(t0, t1, t2, t3, Palette.Gold, Vector3.UnitX);
+        b.Quad(t0, t1, t2, t3, Palette.DeepGold, -Vector3.UnitX);
         return b;
     }
 }

@@ -99,14 +99,14 @@ internal static class RoomArea
         var faces = side < 0f ? BoxFaces.Right | BoxFaces.Front | BoxFaces.Back : BoxFaces.Left | BoxFaces.Front | BoxFaces.Back;
         for (float z = Front - 4f; z > Back; z -= 6f)
         {
-            SceneryShapes.Block(b, new Vector3(face.X, Height * 0.5f, at.Z + z - (Front + Back) * 0.5f) + inward * 0.2f, new Vector3(0.5f, Height, 0.6f), Palette.Beam, faces: faces);
+            b.Block(new Vector3(face.X, Height * 0.5f, at.Z + z - (Front + Back) * 0.5f) + inward * 0.2f, new Vector3(0.5f, Height, 0.6f), Palette.Beam, faces: faces);
         }
 
-        SceneryShapes.Block(b, face + new Vector3(-side * 0.08f, WainscotHeight, 0f), new Vector3(0.14f, 0.12f, depth), Palette.Beam, faces: faces | BoxFaces.Top | BoxFaces.Bottom);
-        SceneryShapes.Block(b, face + new Vector3(-side * 0.08f, 0.08f, 0f), new Vector3(0.14f, 0.16f, depth), Palette.Beam, faces: faces | BoxFaces.Top);
-        SceneryShapes.Block(b, face + new Vector3(-side * 0.12f, Height - 0.3f, 0f), new Vector3(0.3f, 0.6f, depth), Palette.Beam, faces: faces | BoxFaces.Bottom);
-        SceneryShapes.Block(b, face + new Vector3(-side * 0.04f, WainscotHeight * 0.5f, 0f), new Vector3(0.1f, WainscotHeight, depth), Palette.DarkWood, faces: faces);
-        SceneryShapes.Block(b, face + new Vector3(side * 0.05f, Height * 0.5f, 0f), new Vector3(0.1f, Height, depth), Palette.WallPlaster, faces: faces);
+        b.Block(face + new Vector3(-side * 0.08f, WainscotHeight, 0f), new Vector3(0.14f, 0.12f, depth), Palette.Beam, faces: faces | BoxFaces.Top | BoxFaces.Bottom);
+        b.Block(face + new Vector3(-side * 0.08f, 0.08f, 0f), new Vector3(0.14f, 0.16f, depth), Palette.Beam, faces: faces | BoxFaces.Top);
+        b.Block(face + new Vector3(-side * 0.12f, Height - 0.3f, 0f), new Vector3(0.3f, 0.6f, depth), Palette.Beam, faces: faces | BoxFaces.Bottom);
+        b.Block(face + new Vector3(-side * 0.04f, WainscotHeight * 0.5f, 0f), new Vector3(0.1f, WainscotHeight, depth), Palette.DarkWood, faces: faces);
+        b.Block(face + new Vector3(side * 0.05f, Height * 0.5f, 0f), new Vector3(0.1f, Height, depth), Palette.WallPlaster, faces: faces);
     }
 
     private static void EndWall(ShapeBuilder b, Vector3 at, float inwardZ)
@@ -114,10 +114,10 @@ internal static class RoomArea
         var inward = new Vector3(0f, 0f, inwardZ);
         float width = HalfWidth * 2f;
         var facing = inwardZ > 0f ? BoxFaces.Front : BoxFaces.Back;
-        SceneryShapes.Block(b, at + new Vector3(0f, WainscotHeight, inwardZ * 0.08f), new Vector3(width, 0.12f, 0.14f), Palette.Beam, faces: facing | BoxFaces.Top | BoxFaces.Bottom);
-        SceneryShapes.Block(b, at + new Vector3(0f, Height - 0.3f, inwardZ * 0.12f), new Vector3(width, 0.6f, 0.3f), Palette.Beam, faces: facing | BoxFaces.Bottom);
-        SceneryShapes.Block(b, at + new Vector3(0f, WainscotHeight * 0.5f, inwardZ * 0.04f), new Vector3(width, WainscotHeight, 0.1f), Palette.DarkWood, faces: facing);
-        SceneryShapes.Block(b, at + new Vector3(0f, Height * 0.5f, -inwardZ * 0.05f), new Vector3(width, Height, 0.1f), Palette.WallPlaster, faces: facing);
+        b.Block(at + new Vector3(0f, WainscotHeight, inwardZ * 0.08f), new Vector3(width, 0.12f, 0.14f), Palette.Beam, faces: facing | BoxFaces.Top | BoxFaces.Bottom);
+        b.Block(at + new Vector3(0f, Height - 0.3f, inwardZ * 0.12f), new Vector3(width, 0.6f, 0.3f), Palette.Beam, faces: facing | BoxFaces.Bottom);
+        b.Block(at + new Vector3(0f, WainscotHeight * 0.5f, inwardZ * 0.04f), new Vector3(width, WainscotHeight, 0.1f), Palette.DarkWood, faces: facing);
+        b.Block(at + new Vector3(0f, Height * 0.5f, -inwardZ * 0.05f), new Vector3(width, Height, 0.1f), Palette.WallPlaster, faces: facing);
         if (inwardZ < 0f)
         {
             // The door the shooter came in by.
@@ -137,11 +137,11 @@ internal static class RoomArea
             var hanging = BoxFaces.All & ~BoxFaces.Top;
             for (float z = Front - 4f; z > Back; z -= 6f)
             {
-                SceneryShapes.Block(b, at + new Vector3(0f, -0.4f, z - midZ), new Vector3(HalfWidth * 2f, 0.7f, 0.5f), Palette.Beam, faces: hanging);
+                b.Block(at + new Vector3(0f, -0.4f, z - midZ), new Vector3(HalfWidth * 2f, 0.7f, 0.5f), Palette.Beam, faces: hanging);
             }
 
-            SceneryShapes.Block(b, at + new Vector3(0f, -0.35f, 0f), new Vector3(0.6f, 0.6f, depth), Palette.Beam, faces: hanging);
-            SceneryShapes.Block(b, at + new Vector3(0f, 0.05f, 0f), new Vector3(HalfWidth * 2f, 0.1f, depth), Palette.PlankDark, faces: BoxFaces.Bottom);
+            b.Block(at + new Vector3(0f, -0.35f, 0f), new Vector3(0.6f, 0.6f, depth), Palette.Beam, faces: hanging);
+            b.Block(at + new Vector3(0f, 0.05f, 0f), new Vector3(HalfWidth * 2f, 0.1f, depth), Palette.PlankDark, faces: BoxFaces.Bottom);
         });
 
         int moth = 0;
@@ -217,7 +217,7 @@ internal static class RoomArea
             for (int i = 0; i < 5; i++)
             {
                 float z = -1.1f + i * 0.55f;
-                float tall = 1.0f + SceneryShapes.Hash(7, i) * 0.8f;
+                float tall = 1.0f + SeededHash.Scatter(7, i) * 0.8f;
                 b.Cylinder(at + new Vector3(0f, 0f, z), at + new Vector3(0.05f, tall, z), 0.36f, 0f, 5, Palette.Flame, caps: false);
             }
         });
@@ -251,13 +251,13 @@ internal static class RoomArea
                 int book = 0;
                 while (z < Width * 0.5f - 0.4f)
                 {
-                    float w = 0.14f + SceneryShapes.Hash(seed + shelf, book) * 0.16f;
-                    float h = 0.55f + SceneryShapes.Hash(seed + shelf, 50 + book) * 0.3f;
-                    var color = spines[(int)(SceneryShapes.Hash(seed + shelf, 100 + book) * spines.Length)];
+                    float w = 0.14f + SeededHash.Scatter(seed + shelf, book) * 0.16f;
+                    float h = 0.55f + SeededHash.Scatter(seed + shelf, 50 + book) * 0.3f;
+                    var color = spines[(int)(SeededHash.Scatter(seed + shelf, 100 + book) * spines.Length)];
                     Buildings.Panel(b, at + new Vector3(Deep, y + h * 0.5f, z + w * 0.5f), inward, w * 0.92f, h, color, 0.03f);
                     z += w;
                     book++;
-                    if (SceneryShapes.Hash(seed + shelf, 200 + book) < 0.08f)
+                    if (SeededHash.Scatter(seed + shelf, 200 + book) < 0.08f)
                     {
                         z += 0.4f;
                     }
@@ -278,7 +278,7 @@ internal static class RoomArea
         {
             Buildings.Panel(b, at + new Vector3(0f, Sill + Tall * 0.5f, 0f), inward, Width, Tall, Palette.Daylight, 0.06f);
             var p = at + new Vector3(-0.06f, Sill + Tall, 0f);
-            SceneryShapes.Triangle(b, p + new Vector3(0f, 0f, -Width * 0.5f), p + new Vector3(0f, 0f, Width * 0.5f), p + new Vector3(0f, 1.3f, 0f), Palette.Daylight, inward);
+            b.Triangle(p + new Vector3(0f, 0f, -Width * 0.5f), p + new Vector3(0f, 0f, Width * 0.5f), p + new Vector3(0f, 1.3f, 0f), Palette.Daylight, inward);
         });
         s.Add(wall, (b, at) =>
         {
@@ -306,7 +306,7 @@ internal static class RoomArea
             // A blue banner with a gold emblem between this window and the next.
             var banner = at + new Vector3(-0.12f, 6.2f, 6f);
             Buildings.Panel(b, banner, inward, 2f, 4.5f, Palette.Banner, 0f);
-            SceneryShapes.Triangle(b, banner + new Vector3(-0.01f, -2.25f, -1f), banner + new Vector3(-0.01f, -2.25f, 1f), banner + new Vector3(-0.01f, -3.1f, 0f), Palette.Banner, inward);
+            b.Triangle(banner + new Vector3(-0.01f, -2.25f, -1f), banner + new Vector3(-0.01f, -2.25f, 1f), banner + new Vector3(-0.01f, -3.1f, 0f), Palette.Banner, inward);
             b.Disc(banner + new Vector3(-0.03f, 0.4f, 0f), inward, 0.65f, 10, Palette.Gold);
             b.Disc(banner + new Vector3(-0.05f, 0.4f, 0f), inward, 0.38f, 10, Palette.RingRed);
             b.Box(banner + new Vector3(0f, 2.3f, 0f), new Vector3(0.15f, 0.12f, 2.4f), Palette.Gold);
@@ -394,9 +394,9 @@ internal static class RoomArea
         var b = new ShapeBuilder();
         b.Sphere(Vector3.Zero, 0.42f, 10, 6, Palette.RingBlue);
         // Continents: lumps of green and tan pressed onto the sea.
-        SceneryShapes.Blob(b, new Vector3(0.3f, 0.12f, 0.15f), 0.2f, new Vector3(0.6f, 1f, 1f), Palette.BookGreen, Palette.Tan, 3, 0.2f);
-        SceneryShapes.Blob(b, new Vector3(-0.25f, -0.1f, 0.28f), 0.18f, new Vector3(0.7f, 1.2f, 0.7f), Palette.Tan, Palette.BookGreen, 4, 0.2f);
-        SceneryShapes.Blob(b, new Vector3(-0.1f, 0.22f, -0.32f), 0.16f, new Vector3(1f, 0.7f, 0.6f), Palette.BookGreen, Palette.BookGreen, 5, 0.2f);
+        b.Blob(new Vector3(0.3f, 0.12f, 0.15f), 0.2f, new Vector3(0.6f, 1f, 1f), Palette.BookGreen, Palette.Tan, 3, 0.2f);
+        b.Blob(new Vector3(-0.25f, -0.1f, 0.28f), 0.18f, new Vector3(0.7f, 1.2f, 0.7f), Palette.Tan, Palette.BookGreen, 4, 0.2f);
+        b.Blob(new Vector3(-0.1f, 0.22f, -0.32f), 0.16f, new Vector3(1f, 0.7f, 0.6f), Palette.BookGreen, Palette.BookGreen, 5, 0.2f);
         b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.03f, 1f, 0.03f), Palette.Gold);
         return b;
     }

@@ -56,7 +56,7 @@ internal sealed class Scenery
 
     /// <summary>A soft round shadow on the ground under something, <paramref name="radiusX"/> by <paramref name="radiusZ"/> metres.</summary>
     public void AddShadow(Vector3 at, float radiusX, float radiusZ) =>
-        Bin(Layer.Shadow, default, at, (b, p) => SceneryShapes.GroundDisc(b, p, radiusX, radiusZ, Color.Black));
+        Bin(Layer.Shadow, default, at, (b, p) => b.GroundDisc(p, radiusX, radiusZ, Color.Black));
 
     /// <summary>An invisible box that arrows strike, sounding like <paramref name="kind"/>.</summary>
     public SceneObject Solid(string solidName, Vector3 centre, Vector3 size, SurfaceKind kind, float yawDegrees = 0f)

@@ -27,8 +27,8 @@ internal static class StageTextures
                     int wx = ((gx % cells) + cells) % cells;
                     int wy = ((gy % cells) + cells) % cells;
                     // Rows are staggered like laid stones; the jitter keeps them from looking machined.
-                    float px = (gx + 0.5f + (wy % 2) * 0.5f + (Hash(wx, wy, seed) - 0.5f) * 0.5f) * cell;
-                    float py = (gy + 0.5f + (Hash(wy, wx, seed + 1) - 0.5f) * 0.4f) * cell;
+                    float px = (gx + 0.5f + (wy % 2) * 0.5f + (SeededHash.Pixel(wx, wy, seed) - 0.5f) * 0.5f) * cell;
+                    float py = (gy + 0.5f + (SeededHash.Pixel(wy, wx, seed + 1) - 0.5f) * 0.4f) * cell;
                     float d = (x - px) * (x - px) + (y - py) * (y - py);
                     if (d < best)
                     {
@@ -49,12 +49,12 @@ internal static class StageTextures
                 return mortar;
             }
 
-            float shade = Hash(bestIndex, 7, seed + 2);
+            float shade = SeededHash.Pixel(bestIndex, 7, seed + 2);
             var c = Color.Lerp(stone, light, shade * 0.8f);
             // The stone's rim is a little darker, so each cobble looks domed.
             float rim = Math.Clamp((edge - 2.2f) / 6f, 0f, 1f);
             c = Color.Lerp(Color.Lerp(c, mortar, 0.35f), c, rim);
-            return Color.Lerp(c, light, (Hash(x, y, seed + 3) - 0.5f) * 0.12f + 0.06f);
+            return Color.Lerp(c, light, (SeededHash.Pixel(x, y, seed + 3) - 0.5f) * 0.12f + 0.06f);
         });
     }
 
@@ -66,7 +66,7 @@ internal static class StageTextures
         return Texture.Create(name, Size, Size, (x, y) =>
         {
             int board = x / BoardWidth;
-            int offset = (int)(Hash(board, 0, seed) * Size);
+            int offset = (int)(SeededHash.Pixel(board, 0, seed) * Size);
             int along = (y + offset) % Size;
             int piece = along / (Size / 2);
             if (x % BoardWidth == 0 || along % (Size / 2) == 0)
@@ -74,7 +74,7 @@ internal static class StageTextures
                 return Color.Lerp(dark, Color.Black, 0.35f);
             }
 
-            float tone = Hash(board, piece + 1, seed);
+            float tone = SeededHash.Pixel(board, piece + 1, seed);
             var c = Color.Lerp(wood, dark, tone * 0.6f);
             float grain = MathF.Sin((x % BoardWidth) * 0.9f + MathF.Sin(along * 0.05f + board) * 2.5f) * 0.5f + 0.5f;
             return Color.Lerp(c, dark, grain * 0.18f);
@@ -97,7 +97,7 @@ internal static class StageTextures
             }
 
             float vein = MathF.Sin(x * 0.21f + y * 0.07f + MathF.Sin(y * 0.11f + sx) * 3f) * 0.5f + 0.5f;
-            return Color.Lerp(c, Color.Lerp(c, Color.Black, 0.5f), vein * 0.1f + Hash(x, y, seed) * 0.04f);
+            return Color.Lerp(c, Color.Lerp(c, Color.Black, 0.5f), vein * 0.1f + SeededHash.Pixel(x, y, seed) * 0.04f);
         });
     }
 
@@ -119,13 +119,5 @@ internal static class StageTextures
             float alpha = Math.Clamp((1f - across - wobble) * 3f, 0f, 1f);
             return c.WithAlpha(alpha);
         });
-    }
-
-    private static float Hash(int x, int y, int seed)
-    {
-        uint h = (uint)(x * 374761393 + y * 668265263 + seed * 982451653);
-        h = (h ^ (h >> 13)) * 1274126177u;
-        h ^= h >> 16;
-        return (h & 0xFFFFFF) / 16777215f;
     }
 }

@@ -15,9 +15,9 @@ internal static class Undergrowth
         var c = color ?? Palette.MeadowGrassDark;
         for (int i = 0; i < 3; i++)
         {
-            float angle = (i / 3f + SceneryShapes.Hash(seed, i)) * MathF.Tau;
+            float angle = (i / 3f + SeededHash.Scatter(seed, i)) * MathF.Tau;
             var lean = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * height * 0.35f;
-            float h = height * (0.7f + SceneryShapes.Hash(seed, 10 + i) * 0.5f);
+            float h = height * (0.7f + SeededHash.Scatter(seed, 10 + i) * 0.5f);
             b.Cylinder(at + lean * 0.2f, at + lean + new Vector3(0f, h, 0f), 0.05f, 0f, 3, i == 1 ? Palette.MeadowGrass : c, caps: false);
         }
     }
@@ -33,14 +33,14 @@ internal static class Undergrowth
     /// <summary>A patch of flowers of one or two colours among grass tufts.</summary>
     public static void FlowerPatch(ShapeBuilder b, Vector3 at, float radius, int count, int seed)
     {
-        var first = FlowerColors[(int)(SceneryShapes.Hash(seed, 0) * FlowerColors.Length)];
-        var second = FlowerColors[(int)(SceneryShapes.Hash(seed, 1) * FlowerColors.Length)];
+        var first = FlowerColors[(int)(SeededHash.Scatter(seed, 0) * FlowerColors.Length)];
+        var second = FlowerColors[(int)(SeededHash.Scatter(seed, 1) * FlowerColors.Length)];
         for (int i = 0; i < count; i++)
         {
-            float angle = SceneryShapes.Hash(seed, 20 + i) * MathF.Tau;
-            float r = MathF.Sqrt(SceneryShapes.Hash(seed, 40 + i)) * radius;
+            float angle = SeededHash.Scatter(seed, 20 + i) * MathF.Tau;
+            float r = MathF.Sqrt(SeededHash.Scatter(seed, 40 + i)) * radius;
             var p = at + new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
-            Flower(b, p, 0.25f + SceneryShapes.Hash(seed, 60 + i) * 0.2f, i % 3 == 2 ? second : first);
+            Flower(b, p, 0.25f + SeededHash.Scatter(seed, 60 + i) * 0.2f, i % 3 == 2 ? second : first);
         }
 
         GrassTuft(b, at + new Vector3(radius * 0.3f, 0f, -radius * 0.2f), 0.4f, seed);
@@ -52,15 +52,15 @@ internal static class Undergrowth
         const int Fronds = 5;
         for (int i = 0; i < Fronds; i++)
         {
-            float angle = (i + SceneryShapes.Hash(seed, i) * 0.5f) / Fronds * MathF.Tau;
+            float angle = (i + SeededHash.Scatter(seed, i) * 0.5f) / Fronds * MathF.Tau;
             var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
             var side = new Vector3(-dir.Z, 0f, dir.X) * size * 0.18f;
             var root = at + new Vector3(0f, 0.05f, 0f);
             var mid = at + dir * size * 0.55f + new Vector3(0f, size * 0.45f, 0f);
             var tip = at + dir * size + new Vector3(0f, size * 0.15f, 0f);
             var color = i % 2 == 0 ? Palette.Fern : Palette.Moss;
-            SceneryShapes.Triangle(b, root, mid + side, mid - side, color, Vector3.UnitY);
-            SceneryShapes.Triangle(b, mid + side, tip, mid - side, color, Vector3.UnitY);
+            b.Triangle(root, mid + side, mid - side, color, Vector3.UnitY);
+            b.Triangle(mid + side, tip, mid - side, color, Vector3.UnitY);
         }
     }
 

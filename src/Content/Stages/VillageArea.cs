@@ -174,14 +174,14 @@ internal static class VillageArea
         {
             b.Cylinder(at, at + new Vector3(0f, 0.5f, 0f), 0.2f, 0.14f, 6, Palette.WroughtIron);
             b.Cylinder(at, at + new Vector3(0f, Height, 0f), 0.07f, 0.06f, 5, Palette.WroughtIron, caps: false);
-            SceneryShapes.Block(b, at + new Vector3(0f, Height + 0.05f, 0f), new Vector3(0.4f, 0.06f, 0.4f), Palette.WroughtIron);
-            SceneryShapes.Pyramid(b, at + new Vector3(0f, Height + 0.6f, 0f), 0.3f, 0.3f, 0.25f, Palette.WroughtIron);
+            b.Block(at + new Vector3(0f, Height + 0.05f, 0f), new Vector3(0.4f, 0.06f, 0.4f), Palette.WroughtIron);
+            b.Pyramid(at + new Vector3(0f, Height + 0.6f, 0f), 0.3f, 0.3f, 0.25f, Palette.WroughtIron);
             foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.17f, -0.17f), (0.17f, -0.17f), (-0.17f, 0.17f), (0.17f, 0.17f)])
             {
-                SceneryShapes.Block(b, at + new Vector3(x, Height + 0.33f, z), new Vector3(0.04f, 0.55f, 0.04f), Palette.WroughtIron);
+                b.Block(at + new Vector3(x, Height + 0.33f, z), new Vector3(0.04f, 0.55f, 0.04f), Palette.WroughtIron);
             }
         });
-        s.AddGlow(head, Palette.LampLight, (b, at) => SceneryShapes.Block(b, at + new Vector3(0f, 0.33f, 0f), new Vector3(0.3f, 0.5f, 0.3f), Palette.LampLight));
+        s.AddGlow(head, Palette.LampLight, (b, at) => b.Block(at + new Vector3(0f, 0.33f, 0f), new Vector3(0.3f, 0.5f, 0.3f), Palette.LampLight));
         MovingProps.Moth(s, head + new Vector3(0f, 0.35f, 0f), 0.45f, index);
         s.Solid("Lamp post", foot + new Vector3(0f, (Height + 0.9f) * 0.5f, 0f), new Vector3(0.45f, Height + 0.9f, 0.45f), SurfaceKind.Metal);
     }
@@ -240,8 +240,8 @@ internal static class VillageArea
             var c = from + run * t1 - new Vector3(0f, sag * 4f * t1 * (1f - t1), 0f);
             var tip = (a + c) * 0.5f - new Vector3(0f, 0.45f, 0f);
             var color = flags[i % flags.Length];
-            SceneryShapes.Triangle(b, a, c, tip, color, facing);
-            SceneryShapes.Triangle(b, a, c, tip, color, -facing);
+            b.Triangle(a, c, tip, color, facing);
+            b.Triangle(a, c, tip, color, -facing);
         }
     }
 
@@ -262,8 +262,8 @@ internal static class VillageArea
             var q = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * (Radius + 0.3f) + new Vector3(0f, Roof + 0.35f, 0f);
             var apex = new Vector3(0f, Roof + 2.1f, 0f);
             var stripe = i % 2 == 0 ? Palette.RingRed : Palette.RingWhite;
-            SceneryShapes.Triangle(b, p, q, apex, stripe, (p + q) * 0.5f);
-            SceneryShapes.Triangle(b, p, q, new Vector3(0f, Roof + 0.35f, 0f), stripe, -Vector3.UnitY);
+            b.Triangle(p, q, apex, stripe, (p + q) * 0.5f);
+            b.Triangle(p, q, new Vector3(0f, Roof + 0.35f, 0f), stripe, -Vector3.UnitY);
         }
 
         b.Sphere(new Vector3(0f, Roof + 2.25f, 0f), 0.2f, 6, 4, Palette.Gold);
@@ -278,10 +278,10 @@ internal static class VillageArea
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-tangent.Z, tangent.X));
             var coat = coats[i];
             float lift = 1.2f + (i % 2) * 0.3f;
-            SceneryShapes.Block(b, spot + new Vector3(0f, lift, 0f), new Vector3(1.1f, 0.4f, 0.3f), coat, turn);
-            SceneryShapes.Block(b, spot + tangent * 0.6f + new Vector3(0f, lift + 0.3f, 0f), new Vector3(0.35f, 0.5f, 0.22f), coat, turn);
-            SceneryShapes.Block(b, spot + new Vector3(0f, lift - 0.4f, 0f), new Vector3(0.9f, 0.5f, 0.12f), coat, turn);
-            SceneryShapes.Block(b, spot + new Vector3(0f, lift + 0.23f, 0f), new Vector3(0.35f, 0.06f, 0.34f), Palette.RingRed, turn);
+            b.Block(spot + new Vector3(0f, lift, 0f), new Vector3(1.1f, 0.4f, 0.3f), coat, turn);
+            b.Block(spot + tangent * 0.6f + new Vector3(0f, lift + 0.3f, 0f), new Vector3(0.35f, 0.5f, 0.22f), coat, turn);
+            b.Block(spot + new Vector3(0f, lift - 0.4f, 0f), new Vector3(0.9f, 0.5f, 0.12f), coat, turn);
+            b.Block(spot + new Vector3(0f, lift + 0.23f, 0f), new Vector3(0.35f, 0.06f, 0.34f), Palette.RingRed, turn);
         }
 
         return b;

@@ -166,20 +166,9 @@ internal static class ChessTargets
         {
             var a = outline[i];
             var c = outline[(i + 1) % outline.Length];
-            b.FacingQuad(new Vector3(a, half), new Vector3(c, half), new Vector3(c, -half), new Vector3(a, -half), new Vector3(c.Y - a.Y, a.X - c.X, 0f), color);
+            b.Quad(new Vector3(a, half), new Vector3(c, half), new Vector3(c, -half), new Vector3(a, -half), color, new Vector3(c.Y - a.Y, a.X - c.X, 0f));
             b.Triangle(front, new Vector3(a, half), new Vector3(c, half), color);
             b.Triangle(back, new Vector3(c, -half), new Vector3(a, -half), color);
         }
     }
-}
-
-/// <summary>The six chess pieces.</summary>
-internal enum ChessPieceKind
-{
-    Pawn,
-    Knight,
-    Bishop,
-    Rook,
-    Queen,
-    King,
 }

@@ -15,9 +15,6 @@ public sealed class Animator : Component
     [NotCopied]
     private Dictionary<string, Transform?>? targets;
 
-    /// <summary>The clips it can play. Add them while building the scene.</summary>
-    public IReadOnlyList<AnimationClip> Clips => clips;
-
     public void AddClip(AnimationClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);

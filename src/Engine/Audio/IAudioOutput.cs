@@ -15,20 +15,3 @@ public interface IAudioOutput : IDisposable
     /// <summary>Called once a frame so the output can feed streams and drop finished voices.</summary>
     void Update();
 }
-
-/// <summary>One playing sound.</summary>
-public interface IVoice
-{
-    /// <summary>True while the sound plays (also while paused: it has not ended).</summary>
-    bool IsActive { get; }
-
-    float Volume { set; }
-
-    float Pitch { set; }
-
-    void Pause();
-
-    void Resume();
-
-    void Stop();
-}

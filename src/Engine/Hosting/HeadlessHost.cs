@@ -28,15 +28,15 @@ public sealed class HeadlessHost(Runtime runtime)
         var stats = new FrameStats(runtime.Time);
         var clock = new TickClock();
         double frameSeconds = 1.0 / FramesPerSecond;
+        // Made once: a tick must not allocate.
+        Action<InputState>? scripted = Script is { } script ? input => script.Apply(runtime.Time.Frame + 1, input) : null;
         while (!runtime.HasQuit && (Frames is null || stats.Frames < Frames))
         {
             stats.BeginFrame();
             int ticks = runtime.Replay.TicksFor(clock.Advance(frameSeconds));
             for (int i = 0; i < ticks && !runtime.HasQuit; i++)
             {
-                runtime.Input.BeginFrame();
-                Script?.Apply(runtime.Time.Frame + 1, runtime.Input);
-                runtime.Frame(TickClock.TickSeconds);
+                runtime.Step(TickClock.TickSeconds, scripted);
             }
 
             // Nothing waits here: the frame's interval is its work.

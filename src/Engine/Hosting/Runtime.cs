@@ -189,9 +189,15 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    /// <summary>One whole frame without drawing (the headless host and tests).</summary>
-    public void Frame(float unscaledDelta)
+    /// <summary>
+    /// One whole frame without drawing (the headless host, warm-ups and tests): the controls begin the
+    /// frame (<see cref="InputState.BeginFrame"/>), <paramref name="input"/> writes this frame's, and the
+    /// frame runs with <paramref name="unscaledDelta"/> seconds of real time since the last.
+    /// </summary>
+    public void Step(float unscaledDelta, Action<InputState>? input = null)
     {
+        Input.BeginFrame();
+        input?.Invoke(Input);
         BeginFrame(unscaledDelta);
         RunGuiPass(null);
         EndFrame();
@@ -199,7 +205,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        Prefs.Flush();
+        Prefs.Dispose();
         Physics.Dispose();
         Audio.Dispose();
         Log.Dispose();

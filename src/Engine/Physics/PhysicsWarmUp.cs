@@ -48,11 +48,11 @@ public static class PhysicsWarmUp
             dropped.AddTorque(Vector3.UnitY, ForceMode.Acceleration);
             physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Everything, QueryTriggers.Ignore, out _);
             physics.RaycastAll(new Vector3(-5f, 0.5f, 0f), Vector3.UnitX, 10f, LayerMask.Everything, QueryTriggers.Collide, hits);
-            runtime.Frame(GameTime.FixedDelta);
+            runtime.Step(GameTime.FixedDelta);
         }
 
         dropped.IsKinematic = true;
-        runtime.Frame(GameTime.FixedDelta);
+        runtime.Step(GameTime.FixedDelta);
     }
 
     private static void Build(Runtime runtime)

@@ -288,10 +288,6 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Pushes the body through its centre of mass along a direction given in the object's own axes.</summary>
-    public void AddRelativeForce(Vector3 localForce, ForceMode mode = ForceMode.Force) =>
-        AddForce(Transform.TransformDirection(localForce), mode);
-
     /// <summary>
     /// Pushes the body at the world point <paramref name="position"/>: off the centre of mass the push also
     /// spins it. <see cref="ForceMode.VelocityChange"/> and <see cref="ForceMode.Acceleration"/> are taken

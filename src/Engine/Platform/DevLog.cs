@@ -1,15 +1,5 @@
 namespace Bowshot.Engine;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
-/// <summary>One line of the developer log.</summary>
-public readonly record struct LogLine(LogLevel Level, string Text);
-
 /// <summary>
 /// The developer log: every line goes to a file in the data folder (when given) and into memory,
 /// where tests read them. Warnings and errors (a damaged store, a missing font, a failed save, a

@@ -117,34 +117,6 @@ public sealed class Mesh
         return MeshBuilder.Sphere(segments, rings);
     }
 
-    /// <summary>A cylinder 1 across and 1 tall with <paramref name="segments"/> sides.</summary>
-    public static Mesh CreateCylinder(int segments)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
-        return MeshBuilder.Cylinder(segments);
-    }
-
-    /// <summary>A square in the XZ plane facing +Y, <paramref name="divisions"/> × <paramref name="divisions"/> cells, 1 across.</summary>
-    public static Mesh CreatePlane(int divisions)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(divisions, 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(divisions, 255);
-        return MeshBuilder.Plane(divisions);
-    }
-
-    /// <summary>A ring in the XZ plane 1 across whose tube is <paramref name="thickness"/> thick (0 to 0.5, exclusive).</summary>
-    public static Mesh CreateTorus(int segments, int tubeSides, float thickness)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
-        ArgumentOutOfRangeException.ThrowIfLessThan(tubeSides, 3);
-        if (!(thickness > 0f && thickness < 0.5f))
-        {
-            throw new ArgumentOutOfRangeException(nameof(thickness), thickness, "A torus tube must be thicker than 0 and thinner than 0.5.");
-        }
-
-        return MeshBuilder.Torus(segments, tubeSides, thickness);
-    }
-
     /// <summary>
     /// A mesh from vertex data. Normals may be left empty (smooth normals are then computed from the
     /// triangles), texture coordinates too (all zero). The arrays are copied.

@@ -16,17 +16,7 @@ internal sealed class MeshBuilder
     public static Mesh Box()
     {
         var b = new MeshBuilder();
-        // Each face: its normal, and two axes across it whose cross product is the normal.
-        ReadOnlySpan<(Vector3 N, Vector3 U, Vector3 V)> faces =
-        [
-            (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-            (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-            (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-            (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
-        ];
-        foreach (var (n, u, v) in faces)
+        foreach (var (_, n, u, v) in BoxFace.Six)
         {
             var c = n * 0.5f;
             int a = b.Vertex(c - u * 0.5f - v * 0.5f, n, new Vector2(0f, 1f));

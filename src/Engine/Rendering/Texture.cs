@@ -96,15 +96,7 @@ public sealed class Texture
     }
 
     /// <summary>The colour of one pixel.</summary>
-    public Color GetPixel(int x, int y)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(x);
-        ArgumentOutOfRangeException.ThrowIfNegative(y);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, Height);
-        int i = (y * Width + x) * 4;
-        return Color.FromBytes(chain[i], chain[i + 1], chain[i + 2], chain[i + 3]);
-    }
+    public Color GetPixel(int x, int y) => RgbaPixels.Read(Pixels, Width, Height, x, y);
 
     public override string ToString() => $"Texture '{Name}' ({Width}x{Height})";
 

@@ -132,12 +132,6 @@ public abstract class Component
     /// <summary>Stops every instance of the routine started by <paramref name="methodName"/> on this component.</summary>
     public void StopRoutine(string methodName) => Runtime.Routines.Stop(this, methodName);
 
-    /// <summary>Stops one routine.</summary>
-    public void StopRoutine(Routine routine) => Runtime.Routines.Stop(routine);
-
-    /// <summary>Stops every routine of this component.</summary>
-    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
-
     /// <summary>
     /// Calls the parameterless method <paramref name="methodName"/> of this component
     /// <paramref name="first"/> seconds of game time from now and then every <paramref name="every"/> seconds.

@@ -1,8 +1,5 @@
 namespace Bowshot.Engine;
 
-/// <summary>One entry of the build's scene list: a name and the code that builds the scene.</summary>
-public sealed record SceneDefinition(string Name, Action<Runtime> Build);
-
 /// <summary>
 /// The build's ordered scene list. Index 0 is the scene the game starts with.
 /// </summary>

@@ -12,15 +12,10 @@ namespace Bowshot.Engine;
 /// of the next frame. Either way the old scene's objects go (except those kept across loads) and the
 /// new scene's builder runs; the preference store is saved as the load takes effect.
 /// </remarks>
-public sealed class SceneManager
+public sealed partial class SceneManager
 {
     private readonly Runtime runtime;
     private readonly List<SceneObject> roots = [];
-    private readonly List<SceneObject> endOfFrame = [];
-    private readonly List<Component> endOfFrameComponents = [];
-    private readonly List<(SceneObject Target, double At)> delayed = [];
-    private int pendingIndex = -1;
-    private bool pendingAtEndOfFrame;
 
     internal SceneManager(Runtime runtime, SceneList buildList)
     {
@@ -28,29 +23,7 @@ public sealed class SceneManager
         BuildList = buildList;
     }
 
-    /// <summary>Raised when a load takes effect, before the old scene goes and the new one is built, with the new scene's name.</summary>
-    public event Action<string>? SceneLoading;
-
-    /// <summary>Raised after a new scene has been built and its components woken, with the scene's name.</summary>
-    public event Action<string>? SceneLoaded;
-
     public SceneList BuildList { get; }
-
-    /// <summary>
-    /// Asked at the start of each frame while a <see cref="LoadAsync(string)"/> waits: while it answers
-    /// false the load waits a frame more and the current scene goes on (content still being made
-    /// elsewhere, say). A load at the end of a frame (<see cref="Load(string)"/>) does not ask. Null: never holds a load.
-    /// </summary>
-    public Func<bool>? ReadyToLoad { get; set; }
-
-    /// <summary>The name of the loaded scene, or the empty string before the first load.</summary>
-    public string ActiveName { get; private set; } = "";
-
-    /// <summary>The build index of the loaded scene, or −1 before the first load.</summary>
-    public int ActiveIndex { get; private set; } = -1;
-
-    /// <summary>True while a requested load has not yet taken effect.</summary>
-    public bool IsLoading => pendingIndex >= 0;
 
     /// <summary>The top-level objects, in creation order. Live list; copy it before changing the hierarchy while iterating.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
@@ -176,85 +149,18 @@ public sealed class SceneManager
         return Instantiate(template, template.Transform.Position, template.Transform.Rotation);
     }
 
-    /// <summary>Removes <paramref name="target"/> and everything below it at the end of this frame; it stays readable until then.</summary>
-    public void Destroy(SceneObject target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (target.IsAlive && !endOfFrame.Contains(target))
-        {
-            endOfFrame.Add(target);
-        }
-    }
-
-    /// <summary>Removes <paramref name="target"/> after <paramref name="delay"/> seconds of game time, at the end of that frame.</summary>
-    public void Destroy(SceneObject target, float delay)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (!float.IsFinite(delay) || delay < 0f)
-        {
-            throw new ArgumentOutOfRangeException(nameof(delay), delay, "A delay must be a finite, non-negative number of seconds.");
-        }
-
-        delayed.Add((target, runtime.Time.NowPrecise + delay));
-    }
-
-    /// <summary>Removes a component at the end of this frame.</summary>
-    public void Destroy(Component target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (target.IsAlive && !endOfFrameComponents.Contains(target))
-        {
-            endOfFrameComponents.Add(target);
-        }
-    }
-
-    /// <summary>Removes <paramref name="target"/> and everything below it at once.</summary>
-    public void DestroyNow(SceneObject target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (!target.IsAlive)
-        {
-            return;
-        }
-
-        Unlink(target);
-        CompactBetweenFrames();
-    }
-
-    /// <summary>Removes a component at once.</summary>
-    public void DestroyNow(Component target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (!target.IsAlive)
-        {
-            return;
-        }
-
-        runtime.Invoke(target, static c => c.OnDestroy());
-        target.MarkDestroyed();
-        target.SceneObject.RemoveComponent(target);
-        runtime.Components.MarkDestroyed();
-        CompactBetweenFrames();
-    }
-
     /// <summary>Keeps a top-level object (and its tree) when later scenes are loaded.</summary>
+    /// <exception cref="ArgumentException">The object belongs to another runtime (a warm-up's, say).</exception>
     public void KeepAcrossLoads(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        if (target.Runtime != runtime)
+        {
+            throw new ArgumentException($"'{target.Name}' belongs to another runtime's scene.", nameof(target));
+        }
+
         target.Transform.Root.SceneObject.SurvivesSceneChanges = true;
     }
-
-    /// <summary>Loads the scene named <paramref name="name"/>; an unknown name is logged and changes nothing.</summary>
-    public void Load(string name) => Request(IndexFor(name), atEndOfFrame: true);
-
-    /// <summary>Loads the scene at <paramref name="index"/> of the build list; an unknown index is logged and changes nothing.</summary>
-    public void Load(int index) => Request(CheckIndex(index), atEndOfFrame: true);
-
-    /// <summary>Loads the scene named <paramref name="name"/> at the start of the next frame.</summary>
-    public void LoadAsync(string name) => Request(IndexFor(name), atEndOfFrame: false);
-
-    /// <summary>Loads the scene at <paramref name="index"/> at the start of the next frame.</summary>
-    public void LoadAsync(int index) => Request(CheckIndex(index), atEndOfFrame: false);
 
     internal SceneObject CreateDetached(string name)
     {
@@ -274,15 +180,6 @@ public sealed class SceneManager
         else if (!isRoot && listed)
         {
             roots.Remove(target);
-        }
-    }
-
-    /// <summary>Applies a load requested for the start of this frame.</summary>
-    internal void ApplyPendingAtFrameStart()
-    {
-        if (pendingIndex >= 0 && !pendingAtEndOfFrame && (ReadyToLoad?.Invoke() ?? true))
-        {
-            ApplyPending();
         }
     }
 
@@ -319,124 +216,6 @@ public sealed class SceneManager
         {
             ApplyPending();
         }
-    }
-
-    internal void LoadNow(int index)
-    {
-        pendingIndex = index;
-        ApplyPending();
-    }
-
-    private int IndexFor(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        int index = BuildList.IndexOf(name);
-        if (index < 0)
-        {
-            runtime.Log.Error($"Scene \"{name}\" is not in the build's scene list; nothing was loaded.");
-        }
-
-        return index;
-    }
-
-    private int CheckIndex(int index)
-    {
-        if (index < 0 || index >= BuildList.Count)
-        {
-            runtime.Log.Error($"Scene index {index} is not in the build's scene list; nothing was loaded.");
-            return -1;
-        }
-
-        return index;
-    }
-
-    private void Request(int index, bool atEndOfFrame)
-    {
-        if (index < 0)
-        {
-            return;
-        }
-
-        pendingIndex = index;
-        pendingAtEndOfFrame = atEndOfFrame;
-        if (atEndOfFrame && !runtime.InFrame)
-        {
-            ApplyPending();
-        }
-    }
-
-    private void ApplyPending()
-    {
-        int index = pendingIndex;
-        pendingIndex = -1;
-        var definition = BuildList[index];
-        SceneLoading?.Invoke(definition.Name);
-
-        runtime.Prefs.SaveInBackground();
-        foreach (var root in roots.ToArray())
-        {
-            if (!root.SurvivesSceneChanges && root.IsAlive)
-            {
-                Unlink(root);
-            }
-        }
-
-        endOfFrame.RemoveAll(static o => !o.IsAlive);
-        delayed.RemoveAll(static d => !d.Target.IsAlive);
-        ActiveName = definition.Name;
-        ActiveIndex = index;
-
-        runtime.Components.DeferAwakeDepth++;
-        try
-        {
-            definition.Build(runtime);
-        }
-        catch (Exception e)
-        {
-            runtime.Log.Exception(e, $"building scene \"{definition.Name}\"");
-        }
-        finally
-        {
-            runtime.Components.EndDeferredAwake();
-        }
-
-        runtime.Components.Compact();
-        SceneLoaded?.Invoke(definition.Name);
-    }
-
-    private void Unlink(SceneObject target)
-    {
-        target.Transform.DetachForDestroy();
-        roots.Remove(target);
-        DestroyTree(target);
-    }
-
-    // Between frames nothing iterates the component lists, so they can drop the dead at once.
-    private void CompactBetweenFrames()
-    {
-        if (!runtime.InFrame)
-        {
-            runtime.Components.Compact();
-        }
-    }
-
-    private void DestroyTree(SceneObject target)
-    {
-        // Children first, so a component's OnDestroy still sees its parent.
-        foreach (var child in target.Transform.Children.ToArray())
-        {
-            DestroyTree(child.SceneObject);
-        }
-
-        foreach (var component in target.Components.ToArray())
-        {
-            runtime.Invoke(component, static c => c.OnDestroy());
-            component.MarkDestroyed();
-            target.RemoveComponent(component);
-        }
-
-        target.MarkDestroyed();
-        runtime.Components.MarkDestroyed();
     }
 
     private static SceneObject? FindIn<T>(SceneObject node, Func<SceneObject, T, bool> match, T key)

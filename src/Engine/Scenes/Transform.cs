@@ -32,10 +32,6 @@ public sealed class Transform
     /// <summary>The children in the order they were attached. The list is live; do not change the hierarchy while iterating it.</summary>
     public IReadOnlyList<Transform> Children => children;
 
-    public int ChildCount => children.Count;
-
-    public Transform GetChild(int index) => children[index];
-
     /// <summary>The topmost ancestor, or this transform when it has no parent.</summary>
     public Transform Root
     {
@@ -84,13 +80,6 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Local rotation as Euler angles in degrees.</summary>
-    public Vector3 LocalEulerAngles
-    {
-        get => Angles.ToEuler(localRotation);
-        set => LocalRotation = Angles.Euler(value);
-    }
-
     /// <summary>World position in metres.</summary>
     public Vector3 Position
     {
@@ -107,13 +96,6 @@ public sealed class Transform
             return worldRotation;
         }
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
-    }
-
-    /// <summary>World rotation as Euler angles in degrees.</summary>
-    public Vector3 EulerAngles
-    {
-        get => Angles.ToEuler(Rotation);
-        set => Rotation = Angles.Euler(value);
     }
 
     /// <summary>The world scale, ignoring any shear that rotated, non-uniformly scaled parents make.</summary>
@@ -274,10 +256,6 @@ public sealed class Transform
 
     /// <summary>A direction turned from local into world space (rotation only, length kept).</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
-
-    /// <summary>A direction turned from world into local space (rotation only, length kept).</summary>
-    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
-        Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>The descendant at a path of child names separated by '/', or null.</summary>
     public Transform? Find(string path)

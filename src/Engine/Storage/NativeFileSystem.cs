@@ -3,17 +3,6 @@ using System.Runtime.InteropServices;
 
 namespace Bowshot.Engine;
 
-/// <summary>What stands at a path, following links.</summary>
-internal enum FileKind
-{
-    Missing,
-    Regular,
-    Directory,
-
-    /// <summary>A pipe, a device or a socket: opening or reading it may block or never end.</summary>
-    Special,
-}
-
 /// <summary>
 /// The few file-system calls .NET does not offer: the kind of a file (a named pipe would block
 /// <c>open</c> forever) and flushing a folder after a rename. Only Linux and macOS need them; elsewhere

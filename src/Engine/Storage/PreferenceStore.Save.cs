@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Bowshot.Engine;
 
-public sealed partial class PreferenceStore
+public sealed partial class PreferenceStore : IDisposable
 {
     private readonly Lock gate = new();
     private readonly ArrayBufferWriter<byte> buffer = new();
@@ -65,6 +65,14 @@ public sealed partial class PreferenceStore
                 writer = Task.Run(WriteQueued);
             }
         }
+    }
+
+    /// <summary>Waits for the saves asked for and lets the writer's buffers go; a later save makes them again.</summary>
+    public void Dispose()
+    {
+        Flush();
+        json?.Dispose();
+        json = null;
     }
 
     /// <summary>Waits until every save asked for so far is written (or has failed, which is logged).</summary>

@@ -104,13 +104,6 @@ public sealed partial class PreferenceStore
         Remove(Check(key));
     }
 
-    public void DeleteAll()
-    {
-        ints.Clear();
-        floats.Clear();
-        strings.Clear();
-    }
-
     /// <summary>
     /// Puts the store's own values aside and holds <paramref name="values"/> (as <see cref="Snapshot"/>
     /// gives them) instead: reads and writes then use those, in memory only, and nothing is saved, until
@@ -172,7 +165,9 @@ public sealed partial class PreferenceStore
 
     private void Fill(IReadOnlyDictionary<string, object> values)
     {
-        DeleteAll();
+        ints.Clear();
+        floats.Clear();
+        strings.Clear();
         foreach (var (key, value) in values)
         {
             switch (value)

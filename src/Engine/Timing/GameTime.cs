@@ -36,8 +36,6 @@ public sealed class GameTime
     public double NowPrecise { get; private set; }
 
     /// <summary>Seconds of real time since the runtime started.</summary>
-    public float UnscaledNow => (float)UnscaledNowPrecise;
-
     public double UnscaledNowPrecise { get; private set; }
 
     /// <summary>Frames begun since the runtime started (in a host, its logic ticks); the first frame is 1.</summary>

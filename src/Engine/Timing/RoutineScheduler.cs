@@ -19,8 +19,6 @@ internal sealed class RoutineScheduler(Runtime runtime)
     private readonly List<Routine> routines = [];
     private readonly List<Timer> timers = [];
 
-    public int RunningCount => routines.Count;
-
     public Routine Start(Component owner, string methodName)
     {
         ArgumentNullException.ThrowIfNull(methodName);
@@ -39,19 +37,6 @@ internal sealed class RoutineScheduler(Runtime runtime)
         foreach (var r in routines)
         {
             if (r.Owner == owner && r.Name == methodName)
-            {
-                r.IsRunning = false;
-            }
-        }
-    }
-
-    public void Stop(Routine routine) => routine.IsRunning = false;
-
-    public void StopAll(Component owner)
-    {
-        foreach (var r in routines)
-        {
-            if (r.Owner == owner)
             {
                 r.IsRunning = false;
             }

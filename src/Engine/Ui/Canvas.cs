@@ -2,37 +2,18 @@ namespace Bowshot.Engine;
 
 /// <summary>
 /// The root of a tree of widgets. It covers the whole window and scales its reference size
-/// (1920×1080 unless set) to the window, keeping proportions: the scale is the smaller of the two
+/// (<see cref="ReferenceWidth"/> × <see cref="ReferenceHeight"/>) to the window, keeping proportions: the scale is the smaller of the two
 /// window-to-reference ratios, so a reference-sized layout always fits, and anchors follow the
 /// window's edges. Canvases are drawn in <see cref="SortOrder"/> (then creation order), the later on top;
 /// a canvas below another canvas's object counts as part of that one.
 /// </summary>
 public sealed class Canvas : Component
 {
-    private float referenceWidth = 1920f;
-    private float referenceHeight = 1080f;
-
     /// <summary>The width in reference pixels that layouts are written for.</summary>
-    public float ReferenceWidth
-    {
-        get => referenceWidth;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            referenceWidth = value;
-        }
-    }
+    public const float ReferenceWidth = 1920f;
 
     /// <summary>The height in reference pixels that layouts are written for.</summary>
-    public float ReferenceHeight
-    {
-        get => referenceHeight;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            referenceHeight = value;
-        }
-    }
+    public const float ReferenceHeight = 1080f;
 
     /// <summary>Canvases with a higher order are drawn later (on top) and take presses first.</summary>
     public int SortOrder { get; set; }
@@ -59,7 +40,7 @@ public sealed class Canvas : Component
     internal void Fit(int width, int height)
     {
         Rect = new Rect(0f, 0f, width, height);
-        Scale = MathF.Min(width / referenceWidth, height / referenceHeight);
+        Scale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
     }
 
     protected internal override void Awake() => Runtime.Ui.AddCanvas(this);

@@ -11,13 +11,6 @@ internal static class SpritePainter
     // Darker parts of an icon (a keyhole, a gear's hole, a door) are the icon's colour at this brightness.
     private const float ShadeShare = 0.3f;
 
-    // Ring colours of the target icon, from the outside in, as the game's ring targets have them.
-    private static readonly Color[] TargetRings =
-    [
-        Color.FromHex(0xF4F4F4), Color.FromHex(0x222222), Color.FromHex(0x2F6FE0),
-        Color.FromHex(0xE03A2F), Color.FromHex(0xF5D22E), Color.FromHex(0x3CC24A),
-    ];
-
     public static void Paint(IUiPainter painter, Sprite sprite, Rect rect, Color color, float cornerRadius)
     {
         var pen = new Pen(painter, rect, color);
@@ -131,9 +124,11 @@ internal static class SpritePainter
                 pen.Box(-0.75f, 0.43f, 0.75f, 0.65f, 0.1f);
                 break;
             case Sprite.Target:
-                for (int i = 0; i < TargetRings.Length; i++)
+                // Outermost first, in even steps of radius.
+                var rings = TargetRings.CentreOutward;
+                for (int i = rings.Length - 1; i >= 0; i--)
                 {
-                    pen.Disc(0f, 0f, 1f - i / (float)TargetRings.Length, TargetRings[i] * color);
+                    pen.Disc(0f, 0f, (i + 1) / (float)rings.Length, rings[i] * color);
                 }
 
                 break;

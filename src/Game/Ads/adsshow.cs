@@ -2,7 +2,7 @@ using Bowshot.Engine;
 
 namespace Bowshot.Game;
 
-#pragma warning disable CS8981 // The game has always called this component in lower case.
+#pragma warning disable CS8981 // The ad buttons name this component in lower case.
 
 /// <summary>The press handlers that the ad buttons are bound to; without a broker they do nothing.</summary>
 public sealed class adsshow : Component

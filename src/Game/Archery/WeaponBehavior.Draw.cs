@@ -10,9 +10,6 @@ public sealed partial class WeaponBehavior
     private const float PullFade = 0.35f;
     private const float FireFade = 0.15f;
 
-    // The offhand throw would draw faster; the bow never throws.
-    private const bool OffhandThrowActive = false;
-
     /// <summary>The draw-and-release step, once a frame while game time runs.</summary>
     protected override void Update()
     {
@@ -84,8 +81,7 @@ public sealed partial class WeaponBehavior
         // A new draw.
         if (WeaponAnimationComponent is not null && WeaponAnimationComponent.HasClip(PullClip))
         {
-            float speed = PullAnimSpeed * (OffhandThrowActive ? 1.25f : 1f);
-            WeaponAnimationComponent.CrossFade(PullClip, PullFade, WeaponLayer, speed);
+            WeaponAnimationComponent.CrossFade(PullClip, PullFade, WeaponLayer, PullAnimSpeed);
         }
 
         PlayCameraAnimation(doCamPullAnim1, "CamPull1", CamPullAnim1speed);

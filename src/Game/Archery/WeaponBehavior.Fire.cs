@@ -20,11 +20,6 @@ public sealed partial class WeaponBehavior
             return;
         }
 
-        if (CameraControlComponent.IsTurningInThirdPerson)
-        {
-            return;
-        }
-
         if (!((canShoot && !PlayerWeaponsComponent.switching) || doReleaseFire))
         {
             return;
@@ -122,7 +117,7 @@ public sealed partial class WeaponBehavior
             arrow.velFactor = projectileForce * fireHoldMult / projectileForce;
             arrow.objectPoolIndex = projectilePoolIndex;
             var camera = mainCamTransform.SceneObject.GetComponent<Camera>();
-            bool close = (camera is not null && camera.NearClip < CloseNearClip) || CameraControlComponent.thirdPersonActive;
+            bool close = camera is not null && camera.NearClip < CloseNearClip;
             arrow.visibleDelay = close && !MouseLookComponent.deadZoneAiming ? HiddenLaunchSeconds : 0f;
         }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bowshot.Engine;
-using Bowshot.FirstPerson;
 
 namespace Bowshot.Game;
 

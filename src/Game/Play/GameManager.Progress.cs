@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Bowshot.Game;
 
 public sealed partial class GameManager
@@ -104,16 +106,19 @@ public sealed partial class GameManager
     public void Rate() => App.OpenLink(BuildSettings.StorePageLink);
 
     /// <summary>Bound to buttons that do nothing.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "A handler the scene binds to a button of this director.")]
     public void levelcomplete()
     {
     }
 
     /// <summary>Bound to buttons that do nothing.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "A handler the scene binds to a button of this director.")]
     public void levelfail()
     {
     }
 
     /// <summary>Bound to buttons that do nothing.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "A handler the scene binds to a button of this director.")]
     public void more()
     {
     }

@@ -201,7 +201,7 @@ public sealed partial class GameManager : Component
 
         if (!MenuManager.Endless)
         {
-            // Compared in double precision, as the clock has always been.
+            // 0.1 is a double: the clock is widened to double for this test.
             if (Timer < 0.1 || WeaponFire.ammo == 0)
             {
                 StartRoutine(nameof(Over));

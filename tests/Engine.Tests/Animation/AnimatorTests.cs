@@ -9,7 +9,7 @@ public sealed class AnimatorTests
 
     private Runtime Start()
     {
-        return TestGame.Start(rt =>
+        return TestRuntime.Start(rt =>
         {
             var bow = rt.Scenes.Create("Bow");
             limb = rt.Scenes.Create("String", bow);
@@ -30,7 +30,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void AClipPlaysFromItsStartAtItsSpeedAndHoldsItsLastPose()
+    public void A_clip_plays_from_its_start_at_its_speed_and_holds_its_last_pose()
     {
         var runtime = Start();
         animator.Play("Pull", layer: 1, speed: 2f);
@@ -47,7 +47,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void ACrossFadeBlendsFromTheShownPoseIntoTheNewClip()
+    public void A_cross_fade_blends_from_the_shown_pose_into_the_new_clip()
     {
         var runtime = Start();
         animator.Play("Pull");
@@ -64,7 +64,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void ALoopingClipStartsOverAndAPausedGameHoldsIt()
+    public void A_looping_clip_starts_over_and_a_paused_game_holds_it()
     {
         var runtime = Start();
         animator.Play("Sway");
@@ -77,7 +77,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void AnUnknownClipIsLoggedAndNothingMoves()
+    public void An_unknown_clip_is_logged_and_nothing_moves()
     {
         var runtime = Start();
         Assert.True(animator.HasClip("Pull"));
@@ -89,7 +89,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void ACopiedAnimatorMovesItsOwnObjects()
+    public void A_copied_animator_moves_its_own_objects()
     {
         var runtime = Start();
         var copy = runtime.Scenes.Instantiate(animator.SceneObject, Vector3.Zero, Quaternion.Identity);

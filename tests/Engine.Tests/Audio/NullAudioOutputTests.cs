@@ -3,7 +3,7 @@ namespace Bowshot.Engine.Tests.Audio;
 public sealed class NullAudioOutputTests
 {
     [Fact]
-    public void TheRecordOfPlaysKeepsTheLatestOnesAndNeverGrowsPastItsLimit()
+    public void The_record_of_plays_keeps_the_latest_ones_and_never_grows_past_its_limit()
     {
         var output = new NullAudioOutput(() => 0);
         var clips = Enumerable.Range(0, 3).Select(i => new SoundClip($"Clip{i}", new float[10], 44100)).ToArray();

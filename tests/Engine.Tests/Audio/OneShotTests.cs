@@ -7,15 +7,10 @@ public sealed class OneShotTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void OnlyASoundPlayedToItsEndOutlivesItsPlayersObject(bool toEnd, bool playsOn)
+    public void Only_a_sound_played_to_its_end_outlives_its_players_object(bool toEnd, bool playsOn)
     {
         var output = new VoiceRecorder();
-        using var runtime = new Runtime(new RuntimeOptions
-        {
-            Scenes = new SceneList([new SceneDefinition("T", r => r.Scenes.Create("Target").AddComponent<AudioPlayer>())]),
-            AudioOutput = _ => output,
-        });
-        runtime.Start();
+        using var runtime = TestRuntime.Start(r => r.Scenes.Create("Target").AddComponent<AudioPlayer>(), audio: output);
         var target = runtime.Scenes.Find("Target")!;
         var player = target.GetComponent<AudioPlayer>()!;
         player.Volume = 0.8f;
@@ -30,57 +25,11 @@ public sealed class OneShotTests
         }
 
         runtime.Scenes.Destroy(target);
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
 
         var voice = Assert.Single(output.Voices);
         Assert.False(target.IsAlive);
         Assert.Equal(playsOn, !voice.Stopped);
         Assert.Equal(0.4f, voice.Volume, 5);
-    }
-
-    /// <summary>An output that hands out voices which remember being stopped.</summary>
-    private sealed class VoiceRecorder : IAudioOutput
-    {
-        public List<Voice> Voices { get; } = [];
-
-        public bool IsAvailable => false;
-
-        public float MasterVolume { get; set; }
-
-        public IVoice Play(SoundClip clip, float volume, float pitch, bool loop)
-        {
-            var voice = new Voice { Volume = volume };
-            Voices.Add(voice);
-            return voice;
-        }
-
-        public void Update()
-        {
-        }
-
-        public void Dispose()
-        {
-        }
-
-        public sealed class Voice : IVoice
-        {
-            public bool Stopped { get; private set; }
-
-            public bool IsActive => !Stopped;
-
-            public float Volume { get; set; }
-
-            public float Pitch { get; set; }
-
-            public void Pause()
-            {
-            }
-
-            public void Resume()
-            {
-            }
-
-            public void Stop() => Stopped = true;
-        }
     }
 }

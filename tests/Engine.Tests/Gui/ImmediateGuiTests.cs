@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bowshot.Engine;
 
 namespace Bowshot.Engine.Tests;
 
@@ -90,12 +89,7 @@ public sealed class ImmediateGuiTests
     public void Scripted_mouse_input_clicks_it_on_the_headless_host()
     {
         GuiButton? probe = null;
-        using var runtime = new Runtime(new RuntimeOptions
-        {
-            Scenes = new SceneList([new SceneDefinition("T", rt => probe = rt.Scenes.Create("Buttons").AddComponent<GuiButton>())]),
-        });
-        runtime.Screen.Resize(1920, 1080);
-        runtime.Start();
+        using var runtime = TestRuntime.Start(rt => probe = rt.Scenes.Create("Buttons").AddComponent<GuiButton>(), prepare: static r => r.Screen.Resize(1920, 1080));
         var script = InputScript.Parse("2 mouse 900 700\n3 button left down\n5 button left up\n");
 
         new HeadlessHost(runtime) { Frames = 8, Script = script }.Run();

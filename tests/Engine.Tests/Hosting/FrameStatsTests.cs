@@ -25,7 +25,7 @@ public sealed class FrameStatsTests
 
     [Theory]
     [MemberData(nameof(Distributions))]
-    public void PercentilesReadWithinATenthOfAPercentOfTheTrueValues(string name, double[] frames, double median, double p99)
+    public void Percentiles_read_within_a_tenth_of_a_percent_of_the_true_values(string name, double[] frames, double median, double p99)
     {
         var stats = AfterWarmUp();
         // Shuffled, so that no order of arrival helps.
@@ -42,7 +42,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void AMillionFramesTakeNoMoreMemoryThanTheFirst()
+    public void A_million_frames_take_no_more_memory_than_the_first()
     {
         var stats = AfterWarmUp();
         stats.Add(16.7, 5.0, 40);
@@ -58,7 +58,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void FramesOfTheFirstSecondOfGameTimeAreLeftOutOfTheFigures()
+    public void Frames_of_the_first_second_of_game_time_are_left_out_of_the_figures()
     {
         var time = new GameTime();
         var stats = new FrameStats(time);

@@ -3,9 +3,9 @@ namespace Bowshot.Engine.Tests.Hosting;
 public sealed class HeadlessHostTests
 {
     [Fact]
-    public void RunsTheAskedFramesAtItsFrameRateAndSnapshotsActiveObjects()
+    public void Runs_the_asked_frames_at_its_frame_rate_and_snapshots_active_objects()
     {
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var panel = rt.Scenes.Create("Canvas");
             var label = rt.Scenes.Create("Score", panel).AddComponent<Label>();
@@ -31,7 +31,7 @@ public sealed class HeadlessHostTests
         Assert.Equal(12, (int?)snapshot["preferences"]!["HighScore"]);
 
         // Written out and read back: every kind of preference survives the trip.
-        var path = Path.Combine(TestGame.TempDirectory(), "dump.json");
+        var path = Path.Combine(TempFolder.Create(), "dump.json");
         SceneSnapshot.Write(runtime, path);
         var written = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!["preferences"]!;
         Assert.Equal(0.04500006f, (float?)written["SceneScrol"]);
@@ -39,9 +39,9 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
-    public void StopsWhenTheGameQuits()
+    public void Stops_when_the_game_quits()
     {
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var r = rt.Scenes.Create("Quitter").AddComponent<Recorder>();
             r.OnUpdate = self =>
@@ -59,10 +59,10 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
-    public void FeedsScriptedInputFrameByFrame()
+    public void Feeds_scripted_input_frame_by_frame()
     {
         bool[] spaceDown = new bool[4];
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var r = rt.Scenes.Create("Reader").AddComponent<Recorder>();
             r.OnUpdate = self =>
@@ -81,9 +81,9 @@ public sealed class HeadlessHostTests
     [InlineData(30, "2 4 6")]
     [InlineData(60, "1 2 3")]
     [InlineData(144, "0 0 1 1 2")]
-    public void EachFrameRunsTheTicksItsShareOfASecondIsDue(int framesPerSecond, string ticksAfterEachFrame)
+    public void Each_frame_runs_the_ticks_its_share_of_a_second_is_due(int framesPerSecond, string ticksAfterEachFrame)
     {
-        var runtime = TestGame.Start(_ => { });
+        var runtime = TestRuntime.Start(_ => { });
         var seen = new List<long>();
         int frames = ticksAfterEachFrame.Split(' ').Length;
 
@@ -95,10 +95,10 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
-    public void ScriptedInputCountsTicksWhenAFrameRunsSeveral()
+    public void Scripted_input_counts_ticks_when_a_frame_runs_several()
     {
         var pressedOnTicks = new List<long>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var r = rt.Scenes.Create("Reader").AddComponent<Recorder>();
             r.OnUpdate = self =>

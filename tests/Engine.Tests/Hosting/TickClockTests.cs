@@ -11,7 +11,7 @@ public sealed class TickClockTests
     [InlineData(75, 0, 1)]
     [InlineData(144, 0, 1)]
     [InlineData(240, 0, 1)]
-    public void AnyDisplayRateRunsSixtyTicksInEachSecondOfFrames(int framesPerSecond, int fewest, int most)
+    public void Any_display_rate_runs_sixty_ticks_in_each_second_of_frames(int framesPerSecond, int fewest, int most)
     {
         var clock = new TickClock();
         for (int second = 0; second < 3; second++)
@@ -38,7 +38,7 @@ public sealed class TickClockTests
     [InlineData(0.1, 6, 1)]
     [InlineData(0.5, 6, 1)]
     [InlineData(30.0, 6, 1)]
-    public void AStalledFrameCatchesUpAtMostSixTicksAndDropsTheRest(double stall, int stalledTicks, int nextTicks)
+    public void A_stalled_frame_catches_up_at_most_six_ticks_and_drops_the_rest(double stall, int stalledTicks, int nextTicks)
     {
         var clock = new TickClock();
         Assert.Equal(1, clock.Advance(1.0 / 60));
@@ -51,7 +51,7 @@ public sealed class TickClockTests
     [InlineData(double.NaN)]
     [InlineData(double.NegativeInfinity)]
     [InlineData(-0.5)]
-    public void ABadElapsedTimeCountsAsNone(double elapsed)
+    public void A_bad_elapsed_time_counts_as_none(double elapsed)
     {
         var clock = new TickClock();
         clock.Advance(0.01);
@@ -61,7 +61,7 @@ public sealed class TickClockTests
     }
 
     [Fact]
-    public void TheNextTickIsDueOneTickAfterTheTimeAlreadyTakenIn()
+    public void The_next_tick_is_due_one_tick_after_the_time_already_taken_in()
     {
         var clock = new TickClock();
         Assert.Equal(0, clock.Advance(0.01));

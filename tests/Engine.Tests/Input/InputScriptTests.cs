@@ -5,7 +5,7 @@ namespace Bowshot.Engine.Tests.Input;
 public sealed class InputScriptTests
 {
     [Fact]
-    public void ActionsReachTheInputOnTheirFrameInFileOrder()
+    public void Actions_reach_the_input_on_their_frame_in_file_order()
     {
         var script = InputScript.Parse("""
             # aim, draw and loose
@@ -53,7 +53,7 @@ public sealed class InputScriptTests
     [InlineData("1 jump", 1, "unknown action")]
     [InlineData("1 click", 1, "wrong number")]
     [InlineData("# fine\n\n2 key a down\n2 kye a up", 4, "unknown action")]
-    public void ABadLineIsRefusedWithItsNumber(string text, int line, string why)
+    public void A_bad_line_is_refused_with_its_number(string text, int line, string why)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(text, "macro.txt"));
         Assert.StartsWith($"macro.txt line {line}: ", error.Message);

@@ -62,13 +62,13 @@ public sealed class PendingInputTests
     [InlineData("tap up tick tick", "P R")]
     [InlineData("down tick again tick tick", "P R P")]
     [InlineData("down tick up down tick", "P R")]
-    public void EveryPressAndReleaseReachesTheTicksOnceAndInOrder(string steps, string expected)
+    public void Every_press_and_release_reaches_the_ticks_once_and_in_order(string steps, string expected)
     {
         Assert.Equal(expected, Play(steps, ReadKey, SeeKey));
     }
 
     [Fact]
-    public void AClickPressedAndLetGoBetweenTwoTicksReachesThemAsAPressThenARelease()
+    public void A_click_pressed_and_let_go_between_two_ticks_reaches_them_as_a_press_then_a_release()
     {
         string seen = Play(
             "down up tick tick",
@@ -79,7 +79,7 @@ public sealed class PendingInputTests
     }
 
     [Fact]
-    public void MotionAndWheelGoToTheFirstTickAfterTheReadsAndAddUpOverFramesWithoutATick()
+    public void Motion_and_wheel_go_to_the_first_tick_after_the_reads_and_add_up_over_frames_without_a_tick()
     {
         var pending = new PendingInput();
         var input = new InputState();
@@ -98,7 +98,7 @@ public sealed class PendingInputTests
     }
 
     [Fact]
-    public void PadButtonsAndAxesArePassedOn()
+    public void Pad_buttons_and_axes_are_passed_on()
     {
         var pending = new PendingInput();
         var input = new InputState();

@@ -3,7 +3,7 @@ namespace Bowshot.Engine.Tests.Mathematics;
 public sealed class GameRandomTests
 {
     [Fact]
-    public void AGeneratorPutBackToAnEarlierStateDrawsTheSameNumbersAgain()
+    public void A_generator_put_back_to_an_earlier_state_draws_the_same_numbers_again()
     {
         var random = new GameRandom(seed: 12345);
         random.NextBits();
@@ -18,7 +18,7 @@ public sealed class GameRandomTests
     }
 
     [Fact]
-    public void NumbersStayInTheirRangeAndSpreadOverIt()
+    public void Numbers_stay_in_their_range_and_spread_over_it()
     {
         var random = new GameRandom(seed: 7);
         var buckets = new int[10];

@@ -39,7 +39,7 @@ public sealed class DeterminismTests
                 target.AddForceAtPosition(new Vector3(3f, 1f, 0f), target.WorldCenterOfMass + new Vector3(0f, 0.3f, 0.2f), ForceMode.Impulse);
             }
 
-            scene.Runtime.Frame(1f / 60f);
+            scene.Runtime.Step(1f / 60f);
         }
 
         for (int i = 0; i < 12; i++)

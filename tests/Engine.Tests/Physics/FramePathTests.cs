@@ -17,14 +17,14 @@ public sealed class FramePathTests
     [InlineData(0.03f, 3)]
     [InlineData(0.1f, 10)]
     [InlineData(0.004f, 0)]
-    public void ABodyThatRecordsItsPathHasAPointBeforeTheFramesStepsAndOneAfterEach(float frame, int steps)
+    public void A_body_that_records_its_path_has_a_point_before_the_frames_steps_and_one_after_each(float frame, int steps)
     {
         using var scene = Falling(record: true);
         scene.Steps(5);
         var body = scene["box"].GetComponent<RigidBody>()!;
         var before = scene["box"].Transform.Position;
 
-        scene.Runtime.Frame(frame);
+        scene.Runtime.Step(frame);
 
         var path = body.FramePath.ToArray();
         Assert.Equal(steps + 1, path.Length);
@@ -39,10 +39,10 @@ public sealed class FramePathTests
     }
 
     [Fact]
-    public void ABodyThatDoesNotRecordItsPathHasNone()
+    public void A_body_that_does_not_record_its_path_has_none()
     {
         using var scene = Falling(record: false);
-        scene.Runtime.Frame(0.03f);
+        scene.Runtime.Step(0.03f);
         Assert.Equal(0, scene["box"].GetComponent<RigidBody>()!.FramePath.Length);
     }
 }

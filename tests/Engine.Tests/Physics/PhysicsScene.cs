@@ -7,11 +7,7 @@ internal sealed class PhysicsScene : IDisposable
 {
     public PhysicsScene(Action<SceneManager> build)
     {
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            Scenes = new SceneList([new SceneDefinition("T", rt => build(rt.Scenes))]),
-        });
-        Runtime.Start();
+        Runtime = TestRuntime.Start(rt => build(rt.Scenes));
     }
 
     public Runtime Runtime { get; }
@@ -25,13 +21,7 @@ internal sealed class PhysicsScene : IDisposable
     /// <summary>Runs whole frames of one physics step each, for about <paramref name="seconds"/> of game time.</summary>
     public void Run(float seconds) => Steps((int)MathF.Round(seconds / GameTime.FixedDelta));
 
-    public void Steps(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Frame(GameTime.FixedDelta);
-        }
-    }
+    public void Steps(int count) => Runtime.Frames(count, GameTime.FixedDelta);
 
     public void Dispose() => Runtime.Dispose();
 

@@ -17,7 +17,7 @@ public sealed class AppServicesTests
     [Theory]
     [InlineData("https://bowshot.example/store")]
     [InlineData("http://example.org/a?b=c&d=e f")]
-    public void AbsoluteWebLinksAreHandedOn(string link)
+    public void Absolute_web_links_are_handed_on(string link)
     {
         var (runtime, links) = Start();
         Assert.True(runtime.App.OpenLink(link));
@@ -33,7 +33,7 @@ public sealed class AppServicesTests
     [InlineData("ftp://example.org/file")]
     [InlineData("--help")]
     [InlineData("/usr/bin/xcalc")]
-    public void AnythingElseIsRefusedAndLogged(string? link)
+    public void Anything_else_is_refused_and_logged(string? link)
     {
         var (runtime, links) = Start();
         Assert.False(runtime.App.OpenLink(link));
@@ -42,7 +42,7 @@ public sealed class AppServicesTests
     }
 
     [Fact]
-    public void QuittingBetweenFramesCompletesAtOnce()
+    public void Quitting_between_frames_completes_at_once()
     {
         var (runtime, _) = Start();
         runtime.App.Quit();

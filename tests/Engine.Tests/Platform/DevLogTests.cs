@@ -7,9 +7,9 @@ public sealed class DevLogTests
     [InlineData(LogLevel.Info, "Green", false)]
     [InlineData(LogLevel.Warning, "Preferences file could not be read", true)]
     [InlineData(LogLevel.Error, "Could not save preferences", true)]
-    public void EveryLineGoesToTheFileAndOnlyWarningsAndErrorsToTheConsole(LogLevel level, string text, bool onConsole)
+    public void Every_line_goes_to_the_file_and_only_warnings_and_errors_to_the_console(LogLevel level, string text, bool onConsole)
     {
-        string path = Path.Combine(TestGame.TempDirectory(), DevLog.FileName);
+        string path = Path.Combine(TempFolder.Create(), DevLog.FileName);
         var console = new StringWriter();
         using (var log = new DevLog(console, path))
         {

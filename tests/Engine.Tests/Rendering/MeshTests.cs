@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bowshot.Engine;
 
 namespace Bowshot.Engine.Tests;
 

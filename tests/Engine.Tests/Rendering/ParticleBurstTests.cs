@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bowshot.Engine;
 
 namespace Bowshot.Engine.Tests;
 
@@ -10,7 +9,7 @@ public sealed class ParticleBurstTests
     [Fact]
     public void A_burst_starts_at_its_object_spreads_falls_fades_and_ends_after_its_lifetime()
     {
-        using var runtime = TestRuntime.Create();
+        using var runtime = TestRuntime.Empty();
         var effect = runtime.Scenes.Create("Fx");
         effect.Transform.Position = new Vector3(2f, 3f, 4f);
         var burst = effect.AddComponent<ParticleBurst>();
@@ -28,7 +27,7 @@ public sealed class ParticleBurstTests
 
         for (int i = 0; i < 6; i++)
         {
-            runtime.Frame(Step);
+            runtime.Step(Step);
         }
 
         float t = burst.Elapsed;
@@ -50,7 +49,7 @@ public sealed class ParticleBurstTests
 
         for (int i = 0; i < 5; i++)
         {
-            runtime.Frame(Step);
+            runtime.Step(Step);
         }
 
         Assert.False(burst.IsPlaying);
@@ -60,12 +59,12 @@ public sealed class ParticleBurstTests
     [Fact]
     public void A_burst_copied_from_a_template_goes_off_when_the_copy_wakes()
     {
-        using var runtime = TestRuntime.Create();
+        using var runtime = TestRuntime.Empty();
         var template = runtime.Scenes.Create("Fx template");
         template.SetActive(false);
         template.AddComponent<ParticleBurst>();
-        runtime.Frame(Step);
-        runtime.Frame(Step);
+        runtime.Step(Step);
+        runtime.Step(Step);
 
         var copy = runtime.Scenes.Instantiate(template, new Vector3(0f, 1f, 0f), Quaternion.Identity);
         copy.SetActive(true);
@@ -79,7 +78,7 @@ public sealed class ParticleBurstTests
     [Fact]
     public void Particles_outside_the_count_do_not_exist()
     {
-        using var runtime = TestRuntime.Create();
+        using var runtime = TestRuntime.Empty();
         var burst = runtime.Scenes.Create("Fx").AddComponent<ParticleBurst>();
         burst.Count = 4;
 
@@ -91,7 +90,7 @@ public sealed class ParticleBurstTests
     [Fact]
     public void A_flake_spins_and_tumbles_from_its_face_to_nearly_its_edge_each_in_its_own_way()
     {
-        using var runtime = TestRuntime.Create();
+        using var runtime = TestRuntime.Empty();
         var burst = runtime.Scenes.Create("Fx").AddComponent<ParticleBurst>();
         burst.Shape = ParticleShape.Flake;
         burst.Lifetime = 2f;
@@ -103,7 +102,7 @@ public sealed class ParticleBurstTests
             burst.GetTumble(5, out float angle, out float facing);
             angles.Add(angle);
             facings.Add(facing);
-            runtime.Frame(Step);
+            runtime.Step(Step);
         }
 
         Assert.All(facings, f => Assert.InRange(f, 0.12f, 1f));

@@ -1,5 +1,3 @@
-using Bowshot.Engine;
-
 namespace Bowshot.Engine.Tests;
 
 public sealed class RenderListTests
@@ -24,7 +22,7 @@ public sealed class RenderListTests
     [MemberData(nameof(Cameras))]
     public void The_active_camera_is_chosen_by_depth_then_main_camera_tag_then_last_created(string why, CameraSetup[] setups, int expected)
     {
-        using var runtime = TestRuntime.Create();
+        using var runtime = TestRuntime.Empty();
         var cameras = new List<Camera>();
         foreach (var setup in setups)
         {
@@ -46,7 +44,7 @@ public sealed class RenderListTests
     [Fact]
     public void Only_enabled_renderers_with_a_mesh_on_active_objects_are_collected()
     {
-        using var runtime = TestRuntime.Create();
+        using var runtime = TestRuntime.Empty();
         var shown = Renderer(runtime, "shown", Mesh.Box);
         Renderer(runtime, "no mesh", null);
         Renderer(runtime, "disabled", Mesh.Box).Enabled = false;
@@ -67,7 +65,7 @@ public sealed class RenderListTests
     [Fact]
     public void The_first_enabled_light_and_sky_are_used()
     {
-        using var runtime = TestRuntime.Create();
+        using var runtime = TestRuntime.Empty();
         var off = runtime.Scenes.Create("off").AddComponent<Light>();
         off.Enabled = false;
         var first = runtime.Scenes.Create("first").AddComponent<Light>();
@@ -84,7 +82,7 @@ public sealed class RenderListTests
     [Fact]
     public void Collecting_again_reflects_objects_that_went_away()
     {
-        using var runtime = TestRuntime.Create();
+        using var runtime = TestRuntime.Empty();
         var renderer = Renderer(runtime, "prop", Mesh.Sphere);
         var list = new RenderList();
         list.Collect(runtime);

@@ -8,7 +8,7 @@ public sealed class TrailTests
 
     private static (Runtime Runtime, Trail Trail) Moving()
     {
-        var runtime = TestRuntime.Create();
+        var runtime = TestRuntime.Empty();
         var trail = runtime.Scenes.Create("Arrow").AddComponent<Trail>();
         trail.Lifetime = 0.28f;
         return (runtime, trail);
@@ -19,7 +19,7 @@ public sealed class TrailTests
         for (int i = 0; i < frames; i++)
         {
             trail.Transform.Position += new Vector3(0f, 0f, -1f);
-            runtime.Frame(Step);
+            runtime.Step(Step);
         }
     }
 

@@ -29,15 +29,16 @@ public sealed class InputRecordingTests
         runtime.Start(ReplayScene.Lobby);
         for (int tick = 1; tick <= Minute; tick++)
         {
-            runtime.Input.BeginFrame();
-            if (moving)
+            runtime.Step(TestRuntime.FrameTime, input =>
             {
-                // A mouse turning the view by whole pixels, a draw held now and then.
-                runtime.Input.AddMouseDelta(new System.Numerics.Vector2(tick % 9 - 4, tick % 5 - 2));
-                runtime.Input.SetKey(Key.Space, tick % 90 < 62);
-            }
+                if (moving)
+                {
+                    // A mouse turning the view by whole pixels, a draw held now and then.
+                    input.AddMouseDelta(new System.Numerics.Vector2(tick % 9 - 4, tick % 5 - 2));
+                    input.SetKey(Key.Space, tick % 90 < 62);
+                }
 
-            runtime.Frame(TestGame.Frame60);
+            });
         }
 
         var recording = runtime.Replay.EndRecording();

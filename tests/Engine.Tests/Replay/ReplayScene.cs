@@ -62,9 +62,7 @@ internal static class ReplayScene
         runtime.Scenes.LoadAsync(Play);
         for (int tick = 1; tick <= ticks; tick++)
         {
-            runtime.Input.BeginFrame();
-            Player(tick, runtime.Input);
-            runtime.Frame(TestGame.Frame60);
+            runtime.Step(TestRuntime.FrameTime, input => Player(tick, input));
         }
 
         return (runtime.Replay.EndRecording(), WalkerOf(runtime).State);

@@ -25,10 +25,11 @@ public sealed class ReplaySystemTests
         while (!ended && frames++ < RunTicks * 2)
         {
             // The player's own controls reach nothing while it plays.
-            runtime.Input.BeginFrame();
-            runtime.Input.SetKey(Key.Space, frames % 2 == 0);
-            runtime.Input.AddMouseDelta(new Vector2(50f, 50f));
-            runtime.Frame(TestGame.Frame60);
+            runtime.Step(TestRuntime.FrameTime, input =>
+            {
+                input.SetKey(Key.Space, frames % 2 == 0);
+                input.AddMouseDelta(new Vector2(50f, 50f));
+            });
         }
 
         Assert.Equal(RunTicks, frames);
@@ -49,12 +50,8 @@ public sealed class ReplaySystemTests
         var walker = ReplayScene.WalkerOf(runtime);
         int presses = walker.Presses;
 
-        runtime.Input.BeginFrame();
-        runtime.Input.SetKey(Key.Space, false);
-        runtime.Frame(TestGame.Frame60);
-        runtime.Input.BeginFrame();
-        runtime.Input.SetKey(Key.Space, true);
-        runtime.Frame(TestGame.Frame60);
+        runtime.Step(TestRuntime.FrameTime, input => input.SetKey(Key.Space, false));
+        runtime.Step(TestRuntime.FrameTime, input => input.SetKey(Key.Space, true));
 
         Assert.Equal(presses + 1, walker.Presses);
     }
@@ -191,11 +188,7 @@ public sealed class ReplaySystemTests
 
     private static void Press(Runtime runtime, Key key)
     {
-        runtime.Input.BeginFrame();
-        runtime.Input.SetKey(key, true);
-        runtime.Frame(TestGame.Frame60);
-        runtime.Input.BeginFrame();
-        runtime.Input.SetKey(key, false);
-        runtime.Frame(TestGame.Frame60);
+        runtime.Step(TestRuntime.FrameTime, input => input.SetKey(key, true));
+        runtime.Step(TestRuntime.FrameTime, input => input.SetKey(key, false));
     }
 }

@@ -3,11 +3,11 @@ namespace Bowshot.Engine.Tests.Scenes;
 public sealed class DestructionTests
 {
     [Fact]
-    public void AnObjectDestroyedAtTheEndOfTheFrameIsReadableUntilThen()
+    public void An_object_destroyed_at_the_end_of_the_frame_is_readable_until_then()
     {
         SceneObject victim = null!;
         bool seenAliveAfterDestroy = false;
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             victim = rt.Scenes.Create("Victim");
             victim.AddComponent<Recorder>();
@@ -27,11 +27,11 @@ public sealed class DestructionTests
     }
 
     [Fact]
-    public void DestroyingAnObjectDestroysItsChildrenAndTheirComponents()
+    public void Destroying_an_object_destroys_its_children_and_their_components()
     {
         SceneObject parent = null!, child = null!;
         Recorder childRecorder = null!;
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             parent = rt.Scenes.Create("Parent");
             child = rt.Scenes.Create("Child", parent);
@@ -48,10 +48,10 @@ public sealed class DestructionTests
     }
 
     [Fact]
-    public void ADelayedDestroyCountsGameTimeSoItWaitsWhileTimeStandsStill()
+    public void A_delayed_destroy_counts_game_time_so_it_waits_while_time_stands_still()
     {
         SceneObject target = null!;
-        var runtime = TestGame.Start(rt => target = rt.Scenes.Create("Target"));
+        var runtime = TestRuntime.Start(rt => target = rt.Scenes.Create("Target"));
         runtime.Scenes.Destroy(target, 0.5f);
 
         runtime.Frames(20);
@@ -67,10 +67,10 @@ public sealed class DestructionTests
     }
 
     [Fact]
-    public void ReachingThroughADestroyedObjectThrowsInsteadOfActingOnAGhost()
+    public void Reaching_through_a_destroyed_object_throws_instead_of_acting_on_a_ghost()
     {
         SceneObject target = null!;
-        var runtime = TestGame.Start(rt => target = rt.Scenes.Create("Ghost"));
+        var runtime = TestRuntime.Start(rt => target = rt.Scenes.Create("Ghost"));
         runtime.Scenes.DestroyNow(target);
 
         var error = Assert.Throws<MissingObjectException>(() => target.Transform.Position);
@@ -81,10 +81,10 @@ public sealed class DestructionTests
     }
 
     [Fact]
-    public void ADestroyedComponentLeavesItsObjectInPlay()
+    public void A_destroyed_component_leaves_its_object_in_play()
     {
         Recorder r = null!;
-        var runtime = TestGame.Start(rt => r = rt.Scenes.Create("Holder").AddComponent<Recorder>());
+        var runtime = TestRuntime.Start(rt => r = rt.Scenes.Create("Holder").AddComponent<Recorder>());
         runtime.Scenes.Destroy(r);
         runtime.Frames(1);
         Assert.False(r.IsAlive);

@@ -3,12 +3,12 @@ namespace Bowshot.Engine.Tests.Scenes;
 public sealed class LifecycleTests
 {
     [Fact]
-    public void AwakeStartThenUpdatesInCreationOrder()
+    public void Awake_start_then_updates_in_creation_order()
     {
         var journal = new List<string>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
-            foreach (var label in new[] { "a", "b" })
+            foreach (var label in (ReadOnlySpan<string>)["a", "b"])
             {
                 var r = rt.Scenes.Create(label).AddComponent<Recorder>();
                 r.Journal = journal;
@@ -25,10 +25,10 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void AComponentAddedDuringUpdateStartsOnTheNextFrame()
+    public void A_component_added_during_update_starts_on_the_next_frame()
     {
         var journal = new List<string>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var spawner = rt.Scenes.Create("Spawner").AddComponent<Recorder>();
             spawner.Journal = journal;
@@ -51,11 +51,11 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void ComponentsOnInactiveObjectsWaitForActivationToWakeAndGetNoUpdates()
+    public void Components_on_inactive_objects_wait_for_activation_to_wake_and_get_no_updates()
     {
         var journal = new List<string>();
         SceneObject hidden = null!;
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             hidden = rt.Scenes.Create("Hidden");
             hidden.SetActive(false);
@@ -76,10 +76,10 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void DisabledComponentsGetNoUpdates()
+    public void Disabled_components_get_no_updates()
     {
         Recorder r = null!;
-        var runtime = TestGame.Start(rt => r = rt.Scenes.Create("X").AddComponent<Recorder>());
+        var runtime = TestRuntime.Start(rt => r = rt.Scenes.Create("X").AddComponent<Recorder>());
         runtime.Frames(1);
         r.Enabled = false;
         int before = r.Journal.Count;
@@ -88,10 +88,10 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void AnExceptionInOneComponentIsLoggedWithItsClassAndObjectAndTheOthersGoOn()
+    public void An_exception_in_one_component_is_logged_with_its_class_and_object_and_the_others_go_on()
     {
         var journal = new List<string>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             rt.Scenes.Create("Broken").AddComponent<Thrower>();
             var after = rt.Scenes.Create("After").AddComponent<Recorder>();
@@ -108,10 +108,10 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void QuitRunsEveryOnApplicationQuitThenSavesTheStore()
+    public void Quit_runs_every_OnApplicationQuit_then_saves_the_store()
     {
         var journal = new List<string>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var r = rt.Scenes.Create("A").AddComponent<Recorder>();
             r.Journal = journal;
@@ -127,10 +127,10 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void ComponentsOfAnEarlierExecutionOrderUpdateFirst()
+    public void Components_of_an_earlier_execution_order_update_first()
     {
         var journal = new List<string>();
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var ordinary = rt.Scenes.Create("Ordinary").AddComponent<Recorder>();
             ordinary.Journal = journal;

@@ -2,7 +2,7 @@ namespace Bowshot.Engine.Tests.Scenes;
 
 public sealed class SceneLoadingTests
 {
-    private static Runtime TwoScenes() => TestGame.Start(
+    private static Runtime TwoScenes() => TestRuntime.Start(
         new SceneDefinition("First", rt =>
         {
             rt.Scenes.Create("FirstThing");
@@ -13,12 +13,12 @@ public sealed class SceneLoadingTests
         new SceneDefinition("Second", rt => rt.Scenes.Create("SecondThing")));
 
     [Fact]
-    public void AnAsynchronousLoadReplacesTheSceneOnTheNextFrameAndKeepsSurvivors()
+    public void An_asynchronous_load_replaces_the_scene_on_the_next_frame_and_keeps_survivors()
     {
         var runtime = TwoScenes();
         var first = runtime.Scenes.Find("FirstThing")!;
         runtime.Input.BeginFrame();
-        runtime.BeginFrame(TestGame.Frame60);
+        runtime.BeginFrame(TestRuntime.FrameTime);
         runtime.Scenes.LoadAsync("Second");
         runtime.EndFrame();
 
@@ -35,7 +35,7 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void ALoadAnnouncesTheNewSceneWhileTheOldOneStillStandsThenWhenItIsBuilt()
+    public void A_load_announces_the_new_scene_while_the_old_one_still_stands_then_when_it_is_built()
     {
         var runtime = TwoScenes();
         var heard = new List<string>();
@@ -49,7 +49,7 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void AnAsynchronousLoadWaitsWhileTheSceneManagerIsNotReadyButALoadAtOnceDoesNot()
+    public void An_asynchronous_load_waits_while_the_scene_manager_is_not_ready_but_a_load_at_once_does_not()
     {
         var runtime = TwoScenes();
         bool ready = false;
@@ -69,7 +69,7 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void LoadingByIndexBetweenFramesTakesEffectAtOnce()
+    public void Loading_by_index_between_frames_takes_effect_at_once()
     {
         var runtime = TwoScenes();
         runtime.Scenes.Load(1);
@@ -83,7 +83,7 @@ public sealed class SceneLoadingTests
     [InlineData("Nowhere")]
     [InlineData("second")]
     [InlineData("")]
-    public void AnUnknownSceneIsLoggedAndChangesNothing(string name)
+    public void An_unknown_scene_is_logged_and_changes_nothing(string name)
     {
         var runtime = TwoScenes();
         runtime.Scenes.LoadAsync(name);
@@ -94,7 +94,20 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void AnUnknownIndexIsLoggedAndChangesNothing()
+    public void Only_a_runtimes_own_objects_can_be_kept_across_its_loads()
+    {
+        using var live = TestRuntime.Empty();
+        using var warm = TestRuntime.Empty();
+        var stranger = warm.Scenes.Create("Stranger");
+
+        var e = Assert.Throws<ArgumentException>(() => live.Scenes.KeepAcrossLoads(stranger));
+
+        Assert.Contains("Stranger", e.Message);
+        Assert.Equal("target", e.ParamName);
+    }
+
+    [Fact]
+    public void An_unknown_index_is_logged_and_changes_nothing()
     {
         var runtime = TwoScenes();
         runtime.Scenes.LoadAsync(5);
@@ -104,7 +117,7 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void TheStoreIsSavedWhenALoadTakesEffect()
+    public void The_store_is_saved_when_a_load_takes_effect()
     {
         var runtime = TwoScenes();
         int saves = runtime.Prefs.SaveCount;

@@ -3,10 +3,10 @@ namespace Bowshot.Engine.Tests.Scenes;
 public sealed class SceneObjectTests
 {
     [Fact]
-    public void ActiveInHierarchyNeedsEveryAncestorActive()
+    public void Active_in_hierarchy_needs_every_ancestor_active()
     {
         SceneObject root = null!, mid = null!, leaf = null!;
-        TestGame.Start(rt =>
+        TestRuntime.Start(rt =>
         {
             root = rt.Scenes.Create("Root");
             mid = rt.Scenes.Create("Mid", root);
@@ -23,10 +23,10 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
-    public void FindByNameAndTagSkipsInactiveAndDestroyedObjects()
+    public void Find_by_name_and_tag_skips_inactive_and_destroyed_objects()
     {
         SceneObject hidden = null!, shown = null!;
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var panel = rt.Scenes.Create("Panel");
             hidden = rt.Scenes.Create("Target", panel);
@@ -46,11 +46,11 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
-    public void TheNearestComponentIsOnTheObjectOrItsClosestAncestor()
+    public void The_nearest_component_is_on_the_object_or_its_closest_ancestor()
     {
         Marker top = null!, middle = null!;
         SceneObject leaf = null!, lone = null!;
-        TestGame.Start(rt =>
+        TestRuntime.Start(rt =>
         {
             var a = rt.Scenes.Create("A");
             top = a.AddComponent<Marker>();
@@ -67,10 +67,10 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
-    public void ComponentsInChildrenSkipInactiveBranchesUnlessAsked()
+    public void Components_in_children_skip_inactive_branches_unless_asked()
     {
         SceneObject root = null!;
-        TestGame.Start(rt =>
+        TestRuntime.Start(rt =>
         {
             root = rt.Scenes.Create("Root");
             rt.Scenes.Create("On", root).AddComponent<Marker>();
@@ -86,10 +86,10 @@ public sealed class SceneObjectTests
     [Theory]
     [InlineData(-1)]
     [InlineData(32)]
-    public void LayersOutsideZeroToThirtyOneAreRefused(int layer)
+    public void Layers_outside_zero_to_thirty_one_are_refused(int layer)
     {
         SceneObject o = null!;
-        TestGame.Start(rt => o = rt.Scenes.Create("O"));
+        TestRuntime.Start(rt => o = rt.Scenes.Create("O"));
         Assert.Throws<ArgumentOutOfRangeException>(() => o.Layer = layer);
     }
 

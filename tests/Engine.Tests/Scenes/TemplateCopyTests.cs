@@ -8,7 +8,7 @@ public sealed class TemplateCopyTests
     private SceneObject outsider = null!;
     private Wiring rootWiring = null!;
 
-    private Runtime Build() => TestGame.Start(rt =>
+    private Runtime Build() => TestRuntime.Start(rt =>
     {
         outsider = rt.Scenes.Create("Outsider");
         template = rt.Scenes.Create("Template");
@@ -33,7 +33,7 @@ public sealed class TemplateCopyTests
     });
 
     [Fact]
-    public void ReferencesInsideTheTreePointIntoTheCopyAndOutsideOnesAreKept()
+    public void References_inside_the_tree_point_into_the_copy_and_outside_ones_are_kept()
     {
         var runtime = Build();
         var copy = runtime.Scenes.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
@@ -51,7 +51,7 @@ public sealed class TemplateCopyTests
     }
 
     [Fact]
-    public void ArraysListsAndHandlersAreTheCopysOwn()
+    public void Arrays_lists_and_handlers_are_the_copys_own()
     {
         var runtime = Build();
         var wiring = runtime.Scenes.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Wiring>()!;
@@ -68,7 +68,7 @@ public sealed class TemplateCopyTests
     }
 
     [Fact]
-    public void TheCopyStandsWhereAskedIsActiveAndKeepsInnerActiveFlags()
+    public void The_copy_stands_where_asked_is_active_and_keeps_inner_active_flags()
     {
         var runtime = Build();
         var copy = runtime.Scenes.Instantiate(template, new Vector3(1, 2, 3), Angles.Euler(0, 90, 0));
@@ -82,7 +82,7 @@ public sealed class TemplateCopyTests
     }
 
     [Fact]
-    public void ACopyTakesTheTemplateAsItStandsAtThatMoment()
+    public void A_copy_takes_the_template_as_it_stands_at_that_moment()
     {
         var runtime = Build();
         rootWiring.Count = 1;
@@ -97,7 +97,7 @@ public sealed class TemplateCopyTests
     }
 
     [Fact]
-    public void TheCopysComponentsWakeOnlyOnceTheTreeIsComplete()
+    public void The_copys_components_wake_only_once_the_tree_is_complete()
     {
         var runtime = Build();
         var copy = runtime.Scenes.Instantiate(template, Vector3.Zero, Quaternion.Identity);

@@ -12,7 +12,7 @@ public sealed class TransformTests
     private static (Runtime Runtime, SceneObject Parent, SceneObject Child) ParentAndChild()
     {
         SceneObject parent = null!, child = null!;
-        var runtime = TestGame.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             parent = rt.Scenes.Create("Parent");
             child = rt.Scenes.Create("Child", parent);
@@ -21,7 +21,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void ForwardIsMinusZAndTurnsWithTheObject()
+    public void Forward_is_minus_z_and_turns_with_the_object()
     {
         var (_, parent, _) = ParentAndChild();
         Near(-Vector3.UnitZ, parent.Transform.Forward);
@@ -32,7 +32,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void ChildWorldPoseFollowsParentTranslationRotationAndScale()
+    public void Child_world_pose_follows_parent_translation_rotation_and_scale()
     {
         var (_, parent, child) = ParentAndChild();
         parent.Transform.Position = new Vector3(10, 0, 0);
@@ -49,7 +49,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void SettingWorldPositionUnderAParentRoundTrips()
+    public void Setting_world_position_under_a_parent_round_trips()
     {
         var (_, parent, child) = ParentAndChild();
         parent.Transform.SetPositionAndRotation(new Vector3(3, 1, -2), Angles.Euler(10, 40, 5));
@@ -63,10 +63,10 @@ public sealed class TransformTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ReparentingKeepsTheWorldPoseOnlyWhenAsked(bool keepWorldPose)
+    public void Reparenting_keeps_the_world_pose_only_when_asked(bool keepWorldPose)
     {
         SceneObject a = null!, b = null!;
-        TestGame.Start(rt =>
+        TestRuntime.Start(rt =>
         {
             a = rt.Scenes.Create("A");
             b = rt.Scenes.Create("B");
@@ -87,7 +87,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void AnObjectCannotBecomeItsOwnAncestor()
+    public void An_object_cannot_become_its_own_ancestor()
     {
         var (_, parent, child) = ParentAndChild();
         Assert.Throws<ArgumentException>(() => parent.Transform.SetParent(child.Transform));
@@ -95,7 +95,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void RotateAroundMovesAndTurnsAboutTheWorldLine()
+    public void Rotate_around_moves_and_turns_about_the_world_line()
     {
         var (_, parent, _) = ParentAndChild();
         parent.Transform.Position = new Vector3(2, 1, 0);
@@ -109,7 +109,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void LookAtPointsTheForwardAxisWithUpKeptUp()
+    public void Look_at_points_the_forward_axis_with_up_kept_up()
     {
         var (_, parent, _) = ParentAndChild();
         parent.Transform.Position = new Vector3(1, 2, 3);
@@ -123,7 +123,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void TranslateInSelfSpaceFollowsTheObjectsAxes()
+    public void Translate_in_self_space_follows_the_objects_axes()
     {
         var (_, parent, _) = ParentAndChild();
         parent.Transform.Rotation = Angles.Euler(0, 90, 0);
@@ -134,7 +134,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void RotateInSelfAndWorldSpaceDifferUnderATilt()
+    public void Rotate_in_self_and_world_space_differ_under_a_tilt()
     {
         var (_, parent, _) = ParentAndChild();
         parent.Transform.Rotation = Angles.Euler(0, 0, 90);
@@ -153,7 +153,7 @@ public sealed class TransformTests
     [InlineData(0, 0, 60)]
     [InlineData(20, 130, 10)]
     [InlineData(-70, 200, 300)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = Angles.Euler(x, y, z);
         var back = Angles.Euler(Angles.ToEuler(q));
@@ -161,7 +161,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void PoseVersionGrowsWhenAnAncestorMoves()
+    public void Pose_version_grows_when_an_ancestor_moves()
     {
         var (_, parent, child) = ParentAndChild();
         uint before = child.Transform.PoseVersion;

@@ -21,14 +21,14 @@ public sealed class DamagedStoreTests
         ("MusicOn", "True"),
     ];
 
-    private readonly string folder = TestGame.TempDirectory();
+    private readonly string folder = TempFolder.Create();
 
     private string StorePath => Path.Combine(folder, PreferenceStore.FileName);
 
     /// <summary>A store file as the game writes it, with <see cref="Progress"/> in it.</summary>
     private static byte[] RealFile()
     {
-        string source = TestGame.TempDirectory();
+        string source = TempFolder.Create();
         var store = new PreferenceStore(Path.Combine(source, PreferenceStore.FileName), new DevLog(null, null));
         foreach (var (key, value) in Progress)
         {
@@ -58,7 +58,7 @@ public sealed class DamagedStoreTests
 
     [Theory]
     [MemberData(nameof(TextDamage))]
-    public void DamagedTextLosesOnlyTheKeysItTouches(string what, string change, string[] lost)
+    public void Damaged_text_loses_only_the_keys_it_touches(string what, string change, string[] lost)
     {
         var (from, to) = (change[..change.IndexOf('→')], change[(change.IndexOf('→') + 1)..]);
         byte[] damaged = Replace(RealFile(), from, to);
@@ -92,7 +92,7 @@ public sealed class DamagedStoreTests
 
     [Theory]
     [MemberData(nameof(StructureDamage))]
-    public void BrokenStructureKeepsEveryKeyBeforeIt(string what, string change)
+    public void Broken_structure_keeps_every_key_before_it(string what, string change)
     {
         var (from, to) = (change[..change.IndexOf('→')], change[(change.IndexOf('→') + 1)..]);
         byte[] damaged = Replace(RealFile(), from, to);
@@ -108,7 +108,7 @@ public sealed class DamagedStoreTests
     }
 
     [Fact]
-    public void AByteOrderMarkIsAcceptedAsPartOfTheText()
+    public void A_byte_order_mark_is_accepted_as_part_of_the_text()
     {
         File.WriteAllBytes(StorePath, [0xEF, 0xBB, 0xBF, .. RealFile()]);
         var log = new DevLog(null, null);
@@ -124,7 +124,7 @@ public sealed class DamagedStoreTests
     }
 
     [Fact]
-    public void AFileCutShortAtAnyLengthKeepsTheWholeEntriesBeforeTheCutAndNoWrongValue()
+    public void A_file_cut_short_at_any_length_keeps_the_whole_entries_before_the_cut_and_no_wrong_value()
     {
         byte[] real = RealFile();
         string text = Encoding.UTF8.GetString(real);
@@ -155,7 +155,7 @@ public sealed class DamagedStoreTests
     }
 
     [Fact]
-    public void AFolderInPlaceOfTheStoreIsMovedAsideAndSavingWorks()
+    public void A_folder_in_place_of_the_store_is_moved_aside_and_saving_works()
     {
         Directory.CreateDirectory(Path.Combine(StorePath, "inside"));
         var log = new DevLog(null, null);
@@ -170,7 +170,7 @@ public sealed class DamagedStoreTests
     }
 
     [Fact]
-    public void AFolderInPlaceOfTheTemporaryFileIsMovedAsideAndSavingWorks()
+    public void A_folder_in_place_of_the_temporary_file_is_moved_aside_and_saving_works()
     {
         Directory.CreateDirectory(StorePath + ".tmp");
         var log = new DevLog(null, null);
@@ -184,7 +184,7 @@ public sealed class DamagedStoreTests
     }
 
     [Fact]
-    public void AFileOverTheSizeLimitIsRefusedUnreadAndKeptAside()
+    public void A_file_over_the_size_limit_is_refused_unread_and_kept_aside()
     {
         // Valid, but padded past the limit: no real store comes near it.
         byte[] real = RealFile();
@@ -201,7 +201,7 @@ public sealed class DamagedStoreTests
     [Theory]
     [InlineData("a named pipe")]
     [InlineData("a link to a device")]
-    public async Task SomethingThatIsNotAFileIsRefusedWithoutBeingOpened(string what)
+    public async Task Something_that_is_not_a_file_is_refused_without_being_opened(string what)
     {
         if (OperatingSystem.IsWindows())
         {

@@ -8,9 +8,9 @@ public sealed class PreferenceCrashTests
     private const int Kills = 30;
 
     [Fact]
-    public void KillingAProcessInTheMiddleOfItsSavesAlwaysLeavesOneWholeSetOfValues()
+    public void Killing_a_process_in_the_middle_of_its_saves_always_leaves_one_whole_set_of_values()
     {
-        string folder = TestGame.TempDirectory();
+        string folder = TempFolder.Create();
         var report = KillMidSave.Run(folder, Kills, seed: 1234);
 
         Assert.Empty(report.Problems);

@@ -2,14 +2,14 @@ namespace Bowshot.Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests
 {
-    private readonly string folder = TestGame.TempDirectory();
+    private readonly string folder = TempFolder.Create();
 
     private string FilePath => Path.Combine(folder, PreferenceStore.FileName);
 
     private PreferenceStore Open(DevLog? log = null) => new(FilePath, log ?? new DevLog(null, null));
 
     [Fact]
-    public void AbsentKeysReadTheirDefaults()
+    public void Absent_keys_read_their_defaults()
     {
         var store = Open();
         Assert.Equal(0, store.GetInt("HighScore"));
@@ -19,7 +19,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void KeysAreCaseSensitiveAndHoldOneTypeAtATime()
+    public void Keys_are_case_sensitive_and_hold_one_type_at_a_time()
     {
         var store = Open();
         store.SetInt("Sound", 3);
@@ -37,7 +37,6 @@ public sealed class PreferenceStoreTests
     [InlineData("SetFloat")]
     [InlineData("SetString")]
     [InlineData("DeleteKey")]
-    [InlineData("DeleteAll")]
     public void ASandboxHoldsItsOwnValuesSavesNothingAndGivesTheStoresOwnBackAsTheyWere(string write)
     {
         var store = Open();
@@ -59,11 +58,8 @@ public sealed class PreferenceStoreTests
                 case "SetString":
                     store.SetString("HighScore", "90");
                     break;
-                case "DeleteKey":
-                    store.DeleteKey("HighScore");
-                    break;
                 default:
-                    store.DeleteAll();
+                    store.DeleteKey("HighScore");
                     break;
             }
         }
@@ -90,7 +86,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void SavedValuesSurviveARestartAndUnsavedOnesDoNot()
+    public void Saved_values_survive_a_restart_and_unsaved_ones_do_not()
     {
         var store = Open();
         store.SetInt("HighScore", int.MaxValue);
@@ -113,7 +109,7 @@ public sealed class PreferenceStoreTests
     [InlineData("[1, 2, 3]")]
     [InlineData("\"just a string\"")]
     [InlineData("")]
-    public void AnUnreadableFileLoadsAsDefaultsAndIsKeptAside(string content)
+    public void An_unreadable_file_loads_as_defaults_and_is_kept_aside(string content)
     {
         File.WriteAllText(FilePath, content);
         var log = new DevLog(null, null);
@@ -127,7 +123,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void ReadableKeysOfAPartlyDamagedFileAreKeptAndTheRestReadAbsent()
+    public void Readable_keys_of_a_partly_damaged_file_are_kept_and_the_rest_read_absent()
     {
         File.WriteAllText(FilePath, """
             {
@@ -153,7 +149,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void AFloatThatCannotBeStoredIsRefused()
+    public void A_float_that_cannot_be_stored_is_refused()
     {
         var store = Open();
         Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("Sound", float.NaN));
@@ -161,7 +157,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void AStoreWithoutAFileOnlyCountsItsSaves()
+    public void A_store_without_a_file_only_counts_its_saves()
     {
         var store = new PreferenceStore(null, new DevLog(null, null));
         store.SetInt("A", 1);
@@ -171,7 +167,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void BackgroundSavesReachTheFileInOrderAndTheNewestWins()
+    public void Background_saves_reach_the_file_in_order_and_the_newest_wins()
     {
         var store = Open();
         for (int score = 1; score <= 200; score++)
@@ -187,7 +183,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void ASaveThatKeepsFailingIsLoggedOnceAndAgainAfterItRecovers()
+    public void A_save_that_keeps_failing_is_logged_once_and_again_after_it_recovers()
     {
         // A file where the data folder should be: no save can succeed.
         string blocked = Path.Combine(folder, "blocked");
@@ -216,7 +212,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void AStoreTooLargeToReadBackIsNotWrittenAndTheOldFileStays()
+    public void A_store_too_large_to_read_back_is_not_written_and_the_old_file_stays()
     {
         var log = new DevLog(null, null);
         var store = Open(log);

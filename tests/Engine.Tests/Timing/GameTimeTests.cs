@@ -3,7 +3,7 @@ namespace Bowshot.Engine.Tests.Timing;
 public sealed class GameTimeTests
 {
     [Fact]
-    public void ScaledTimeFollowsTheScaleAndUnscaledTimeDoesNot()
+    public void Scaled_time_follows_the_scale_and_unscaled_time_does_not()
     {
         var time = new GameTime();
         time.Advance(0.02f);
@@ -20,7 +20,7 @@ public sealed class GameTimeTests
     }
 
     [Fact]
-    public void TheSmoothedDeltaDampsASingleSpike()
+    public void The_smoothed_delta_damps_a_single_spike()
     {
         var time = new GameTime();
         for (int i = 0; i < 30; i++)
@@ -37,7 +37,7 @@ public sealed class GameTimeTests
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void ABadTimeScaleIsRefused(float scale)
+    public void A_bad_time_scale_is_refused(float scale)
     {
         var time = new GameTime();
         Assert.Throws<ArgumentOutOfRangeException>(() => time.Scale = scale);

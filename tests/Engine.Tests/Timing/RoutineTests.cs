@@ -7,13 +7,13 @@ public sealed class RoutineTests
     private static (Runtime Runtime, Timed Timed) Start()
     {
         Timed timed = null!;
-        var runtime = TestGame.Start(rt => timed = rt.Scenes.Create("Timed").AddComponent<Timed>());
+        var runtime = TestRuntime.Start(rt => timed = rt.Scenes.Create("Timed").AddComponent<Timed>());
         runtime.Frames(1);
         return (runtime, timed);
     }
 
     [Fact]
-    public void ARoutineStartedTwiceByNameActsTwice()
+    public void A_routine_started_twice_by_name_acts_twice()
     {
         var (runtime, timed) = Start();
         timed.StartRoutine("Ring");
@@ -27,7 +27,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void ARoutineRunsAtOnceUpToItsFirstWait()
+    public void A_routine_runs_at_once_up_to_its_first_wait()
     {
         var (_, timed) = Start();
         timed.StartRoutine("Ring");
@@ -36,7 +36,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void AOneSecondWaitAtTimeScaleZeroEndsOnlyOnceTimeRunsAgain()
+    public void A_one_second_wait_at_time_scale_zero_ends_only_once_time_runs_again()
     {
         var (runtime, timed) = Start();
         runtime.Time.Scale = 0f;
@@ -51,7 +51,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void WaitsFollowTheTimeScale()
+    public void Waits_follow_the_time_scale()
     {
         var (runtime, timed) = Start();
         runtime.Time.Scale = 2f;
@@ -61,7 +61,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void StoppingByNameStopsEveryInstanceAndDestroyingTheObjectEndsItsRoutines()
+    public void Stopping_by_name_stops_every_instance_and_destroying_the_object_ends_its_routines()
     {
         var (runtime, timed) = Start();
         timed.StartRoutine("Ring");
@@ -77,7 +77,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void ARoutineCanWaitForFramesAndForAnotherRoutine()
+    public void A_routine_can_wait_for_frames_and_for_another_routine()
     {
         var (runtime, timed) = Start();
         var inner = timed.StartRoutine("Ring");
@@ -91,7 +91,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void AnUnknownRoutineNameIsRefusedWithTheName()
+    public void An_unknown_routine_name_is_refused_with_the_name()
     {
         var (_, timed) = Start();
         var error = Assert.Throws<ArgumentException>(() => timed.StartRoutine("Nope"));
@@ -99,7 +99,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void AnExceptionInARoutineEndsItAndIsLogged()
+    public void An_exception_in_a_routine_ends_it_and_is_logged()
     {
         var (runtime, timed) = Start();
         var routine = timed.StartRoutine("Explode");
@@ -109,7 +109,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void ARepeatingTimerCallsFirstAfterItsDelayThenAtItsIntervalInGameTime()
+    public void A_repeating_timer_calls_first_after_its_delay_then_at_its_interval_in_game_time()
     {
         var (runtime, timed) = Start();
         timed.Repeat("Tick", 1f, 10f);

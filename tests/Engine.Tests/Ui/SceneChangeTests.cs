@@ -49,9 +49,7 @@ public sealed class SceneChangeTests
         var focus = new List<string?>();
         for (int i = 0; i < frames; i++)
         {
-            runtime.Input.BeginFrame();
-            runtime.Input.SetKey(Key.Down, true);
-            runtime.Frame(TestGame.Frame60);
+            runtime.Step(TestRuntime.FrameTime, input => input.SetKey(Key.Down, true));
             focus.Add(runtime.Ui.Focused?.SceneObject.Name);
         }
 

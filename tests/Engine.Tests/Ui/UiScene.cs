@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bowshot.Engine;
 
 namespace Bowshot.Engine.Tests;
 
@@ -13,6 +12,7 @@ internal sealed class UiScene : IDisposable
 
     public UiScene(int width = 1920, int height = 1080, Action<UiScene>? build = null)
     {
+        // Built before it starts, so that the scene's build can already add widgets through this fixture.
         Runtime = new Runtime(new RuntimeOptions
         {
             Scenes = new SceneList([new SceneDefinition("T", rt =>
@@ -52,12 +52,7 @@ internal sealed class UiScene : IDisposable
     }
 
     /// <summary>One frame; <paramref name="input"/> writes the controls after the input state has begun the frame.</summary>
-    public void Frame(Action<InputState>? input = null)
-    {
-        Runtime.Input.BeginFrame();
-        input?.Invoke(Runtime.Input);
-        Runtime.Frame(FrameTime);
-    }
+    public void Frame(Action<InputState>? input = null) => Runtime.Step(FrameTime, input);
 
     /// <summary>Moves the pointer to <paramref name="point"/> and presses the left button there.</summary>
     public void Press(Vector2 point) => Frame(i =>

@@ -45,7 +45,7 @@ public sealed class ArrowHitTests : GameTest
     [InlineData("OtherObjects", 0, 0, null, true, true)]
     [InlineData("Untagged", 0, 0, null, false, false)]
     [InlineData("Flesh", 0, 0, null, false, false)]
-    public void AStrikeDispatchesOnTheStruckTag(string tag, int points, int tenHits, string? logLine, bool marked, bool arrowRemoved)
+    public void A_strike_dispatches_on_the_struck_tag(string tag, int points, int tenHits, string? logLine, bool marked, bool arrowRemoved)
     {
         using var rig = ArcheryRig.Start((r, rt) => RingTarget(r, rt, tag));
         float hitTimeBefore = rig.Player.hitTime;
@@ -68,7 +68,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void AStrikeOnLayerTwoScoresNothingButStillSticksAndShowsTheFireButton()
+    public void A_strike_on_layer_two_scores_nothing_but_still_sticks_and_shows_the_fire_button()
     {
         using var rig = ArcheryRig.Start((r, rt) => RingTarget(r, rt, "Red", layer: 2));
         rig.Hold(70);
@@ -87,7 +87,51 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void AStuckArrowStaysAtTheStruckPointAndGoesBackToItsPoolAfterThirtySeconds()
+    public void An_arrow_passes_an_arrow_lying_solid_across_its_way_and_sticks_in_what_lies_beyond()
+    {
+        using var rig = ArcheryRig.Start((r, rt) =>
+        {
+            // Fallen arrows are solid bodies; a resting one needs nothing of its own running.
+            var fallen = ArcheryRig.AddTarget(rt, "FallenArrow", TargetDistance);
+            fallen.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 1f, 0.1f);
+            fallen.AddComponent<ArrowObject>().Enabled = false;
+        });
+
+        var arrow = rig.ShootAndStrike();
+
+        Assert.Same(rig.Wall, arrow.hitCol!.SceneObject);
+    }
+
+    // Layer 13 holds characters, 1 breakables, 0 everything else.
+    [Theory]
+    [InlineData(13, true)]
+    [InlineData(1, false)]
+    [InlineData(0, false)]
+    public void An_arrow_in_a_character_sits_a_little_way_into_the_body_and_elsewhere_where_it_struck(int layer, bool intoTheBody)
+    {
+        const float Depth = 1f;
+        SceneObject body = null!;
+        using var rig = ArcheryRig.Start((r, rt) =>
+        {
+            body = ArcheryRig.AddTarget(rt, "Body", TargetDistance, layer: layer);
+            body.GetComponent<BoxCollider>()!.Size = new Vector3(2f, 2f, Depth);
+        });
+
+        var arrow = rig.ShootAndStrike();
+
+        var position = arrow.Transform.Position;
+        if (intoTheBody)
+        {
+            Assert.Equal(0.15f, Vector3.Distance(body.Transform.Position, position), 3);
+        }
+        else
+        {
+            Assert.Equal(-TargetDistance + Depth * 0.5f, position.Z, 3);
+        }
+    }
+
+    [Fact]
+    public void A_stuck_arrow_stays_at_the_struck_point_and_goes_back_to_its_pool_after_thirty_seconds()
     {
         using var rig = ArcheryRig.Start();
         var arrow = rig.ShootAndStrike();
@@ -103,7 +147,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void AnArrowInABodyWithARigidBodyPushesItWithThreeAndRidesAlong()
+    public void An_arrow_in_a_body_with_a_rigid_body_pushes_it_with_three_and_rides_along()
     {
         RigidBody crate = null!;
         using var rig = ArcheryRig.Start((r, rt) =>
@@ -128,7 +172,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void AnArrowInABodyWithoutARigidBodyStaysWhereItStuckWhenTheBodyMoves()
+    public void An_arrow_in_a_body_without_a_rigid_body_stays_where_it_stuck_when_the_body_moves()
     {
         using var rig = ArcheryRig.Start((r, rt) => ArcheryRig.AddTarget(rt, "Board", TargetDistance));
         var arrow = rig.ShootAndStrike();
@@ -140,7 +184,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void SwitchingOffTheStruckColliderLetsTheArrowFallAsASolidUsableBody()
+    public void Switching_off_the_struck_collider_lets_the_arrow_fall_as_a_solid_usable_body()
     {
         using var rig = ArcheryRig.Start((r, rt) => ArcheryRig.AddTarget(rt, "Board", TargetDistance));
         var arrow = rig.ShootAndStrike();
@@ -158,7 +202,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void DestroyingTheStruckObjectReleasesNothing()
+    public void Destroying_the_struck_object_releases_nothing()
     {
         using var rig = ArcheryRig.Start((r, rt) => ArcheryRig.AddTarget(rt, "Board", TargetDistance));
         var arrow = rig.ShootAndStrike();
@@ -170,7 +214,7 @@ public sealed class ArrowHitTests : GameTest
     }
 
     [Fact]
-    public void ARemovedArrowIsNeverHandedOutByThePoolAgain()
+    public void A_removed_arrow_is_never_handed_out_by_the_pool_again()
     {
         using var rig = ArcheryRig.Start((r, rt) => RingTarget(r, rt, "OtherObjects"), arrows: 20);
         var first = rig.ShootAndStrike().SceneObject;

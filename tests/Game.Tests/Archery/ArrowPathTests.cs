@@ -26,7 +26,7 @@ public sealed class ArrowPathTests : GameTest
 
     [Theory]
     [MemberData(nameof(FramePatterns))]
-    public void AnArrowStrikesAThinPlateWhateverTheFrameTimes(int fps, int hitchEvery, float drawSeconds)
+    public void An_arrow_strikes_a_thin_plate_whatever_the_frame_times(int fps, int hitchEvery, float drawSeconds)
     {
         // Plates at several distances, so that every frame length leaves some plate between two frames' ends.
         float[] distances = [7.3f, 9.1f, 11.7f, 13.9f];
@@ -51,7 +51,7 @@ public sealed class ArrowPathTests : GameTest
     [InlineData(60, 0)]
     [InlineData(144, 0)]
     [InlineData(60, 7)]
-    public void AnArrowThatFallsOutOfTheWorldCountsAsLandedAndGoesBackToItsPool(int fps, int hitchEvery)
+    public void An_arrow_that_falls_out_of_the_world_counts_as_landed_and_goes_back_to_its_pool(int fps, int hitchEvery)
     {
         using var rig = ArcheryRig.Start((r, rt) =>
         {
@@ -78,7 +78,7 @@ public sealed class ArrowPathTests : GameTest
     }
 
     [Fact]
-    public void AnArrowFlyingOffTheStageCountsAsLandedToo()
+    public void An_arrow_flying_off_the_stage_counts_as_landed_too()
     {
         using var rig = ArcheryRig.Start((r, rt) =>
         {
@@ -99,6 +99,23 @@ public sealed class ArrowPathTests : GameTest
 
         Assert.False(arrow.SceneObject.ActiveSelf);
         Assert.True(GameManager.ArrowFired || rig.Director.Force.Value == 10f);
+    }
+
+    [Fact]
+    public void A_weakly_drawn_arrow_noses_down_along_its_path_as_it_drops()
+    {
+        using var rig = ArcheryRig.Start();
+        var frames = new FrameClock(60, 0);
+        var arrow = Shoot(rig, frames, 0.1f);
+        for (int i = 0; i < 24; i++)
+        {
+            frames.Step(rig.Runtime);
+        }
+
+        Assert.False(arrow.hit);
+        var heading = Vector3.Normalize(arrow.GetComponent<RigidBody>()!.Velocity);
+        Assert.True(heading.Y < -0.1f, $"the arrow is not dropping yet: {heading}");
+        Assert.True(Vector3.Dot(arrow.Transform.Forward, heading) > 0.999f, $"the arrow points {arrow.Transform.Forward} but flies {heading}");
     }
 
     private static void Plate(Runtime runtime, float distance)
@@ -135,8 +152,7 @@ public sealed class ArrowPathTests : GameTest
         {
             count++;
             float delta = hitchEvery > 0 && count % hitchEvery == 0 ? GameTime.MaxDelta : 1f / fps;
-            runtime.Input.BeginFrame();
-            runtime.Frame(delta);
+            runtime.Step(delta);
             return delta;
         }
     }

@@ -5,7 +5,7 @@ namespace Bowshot.Game.Tests.Archery;
 public sealed class BowTests : GameTest
 {
     [Fact]
-    public void HoldingFromForceTenLoosesOnThe401stHeldFrameAndTheDrawValueReadsZeroUntilTheStrike()
+    public void Holding_from_force_ten_looses_on_the_401st_held_frame_and_the_draw_value_reads_zero_until_the_strike()
     {
         using var rig = ArcheryRig.Start();
         var d = rig.Director;
@@ -40,9 +40,11 @@ public sealed class BowTests : GameTest
     }
 
     [Fact]
-    public void ATapShorterThanThePullTimeStillShootsLaterWithItsSmallDraw()
+    public void A_tap_shorter_than_the_pull_time_still_shoots_later_with_its_small_draw()
     {
         using var rig = ArcheryRig.Start();
+        // Once the bow is up and ready to shoot.
+        rig.Run.Seconds(ArcheryRig.Settings.ReadyTime);
         rig.Hold(3);
         Assert.Null(rig.Bow.projectile);
 
@@ -55,7 +57,7 @@ public sealed class BowTests : GameTest
 
         // Loosed once the pull time has passed, shot after the release time: about 0.25 s after the draw began.
         float seconds = (3 + frames) / 60f;
-        Assert.InRange(seconds, ArcheryRig.PullTime + ArcheryRig.ReleaseTime, ArcheryRig.PullTime + ArcheryRig.ReleaseTime + 0.05f);
+        Assert.InRange(seconds, ArcheryRig.Settings.PullTime + ArcheryRig.Settings.ReleaseTime, ArcheryRig.Settings.PullTime + ArcheryRig.Settings.ReleaseTime + 0.05f);
         var arrow = rig.Bow.projectile!.GetComponent<ArrowObject>()!;
         Assert.Equal(3 / 60f, arrow.velFactor, 4);
     }
@@ -64,7 +66,7 @@ public sealed class BowTests : GameTest
     [InlineData(1)]
     [InlineData(30)]
     [InlineData(90)]
-    public void TheDrawFractionSetsTheImpulseAndTheLookAheadLength(int heldFrames)
+    public void The_draw_fraction_sets_the_impulse_and_the_look_ahead_length(int heldFrames)
     {
         using var rig = ArcheryRig.Start();
         rig.Hold(heldFrames);
@@ -73,13 +75,13 @@ public sealed class BowTests : GameTest
         float fraction = MathF.Min(heldFrames, 60 + 1) / 60f;
         var arrow = rig.Bow.projectile!.GetComponent<ArrowObject>()!;
         Assert.Equal(fraction, arrow.velFactor, 3);
-        Assert.Equal(ArcheryRig.ProjectileForce * fraction + ArcheryRig.MinimumForce, rig.Bow.projectileForceAmt, 3);
+        Assert.Equal(ArcheryRig.Settings.DrawForce * fraction + ArcheryRig.Settings.MinimumForce, rig.Bow.projectileForceAmt, 3);
         Assert.Equal(0.4f * (1f + 3f * fraction), arrow.LookAheadLength, 3);
         Assert.Equal(0f, rig.Bow.fireHoldMult);
     }
 
     [Fact]
-    public void TheLookAheadRunsFromPointFourToOnePointSixMetres()
+    public void The_look_ahead_runs_from_point_four_to_one_point_six_metres()
     {
         var arrow = new ArrowObject();
         arrow.velFactor = 0f;
@@ -89,19 +91,33 @@ public sealed class BowTests : GameTest
     }
 
     [Fact]
-    public void ArrowsLeaveAtTheImpulseOverTheirMass()
+    public void Arrows_leave_at_the_impulse_over_their_mass()
     {
         using var rig = ArcheryRig.Start();
         rig.Hold(90);
         rig.Run.Frames(16);
         var body = rig.Bow.projectile!.GetComponent<RigidBody>()!;
-        float expected = (ArcheryRig.ProjectileForce + ArcheryRig.MinimumForce) / ArcheryRig.ArrowMass;
+        float expected = (ArcheryRig.Settings.DrawForce + ArcheryRig.Settings.MinimumForce) / ArcheryRig.Settings.ArrowMass;
         Assert.InRange(body.Velocity.Length(), expected * 0.95f, expected * 1.02f);
         Assert.True(body.Velocity.Z < 0f);
     }
 
     [Fact]
-    public void WithNoArrowsLeftNothingDrawsAndNothingIsShot()
+    public void The_draws_creak_plays_while_drawing_and_stops_when_the_loosing_ends()
+    {
+        var output = new VoiceRecorder();
+        using var rig = ArcheryRig.Start(audio: output);
+        rig.Run.Seconds(ArcheryRig.Settings.ReadyTime);
+        rig.Hold(30);
+
+        var creak = Assert.Single(output.Voices, v => v.Clip == rig.Bow.pullSnd);
+        Assert.False(creak.Stopped, "the creak stopped before the release");
+        rig.AwaitLaunch();
+        Assert.True(creak.Stopped, "the creak goes on after the arrow has left");
+    }
+
+    [Fact]
+    public void With_no_arrows_left_nothing_draws_and_nothing_is_shot()
     {
         using var rig = ArcheryRig.Start(arrows: 0);
         rig.Runtime.Input.SetKey(Key.Space, true);
@@ -115,7 +131,7 @@ public sealed class BowTests : GameTest
     }
 
     [Fact]
-    public void ReleasingAndDrawingAgainBeforeTheStrikeContinuesTheCountdown()
+    public void Releasing_and_drawing_again_before_the_strike_continues_the_countdown()
     {
         using var rig = ArcheryRig.Start(arrange: (r, _) => MoveWallFar(r));
         rig.Hold(40);

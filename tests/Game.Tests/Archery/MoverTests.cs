@@ -12,7 +12,7 @@ public sealed class MoverTests
     /// <summary>A mover between markers on the z axis, wired to them unless <paramref name="wired"/> is false.</summary>
     private Runtime Start<T>(Action<T> configure, float p1Z = -10f, float p2Z = 10f, bool wired = true) where T : Mover, new()
     {
-        return OneScene.Start(rt =>
+        return TestRuntime.Start(rt =>
         {
             center = rt.Scenes.Create("Center");
             p1 = rt.Scenes.Create("P1");
@@ -32,7 +32,7 @@ public sealed class MoverTests
     }
 
     [Fact]
-    public void ATargetTenUnitsFromItsMarkerTurnsBackAfterEightSeconds()
+    public void A_target_ten_units_from_its_marker_turns_back_after_eight_seconds()
     {
         BullEyeTranslation mover = null!;
         var runtime = Start<BullEyeTranslation>(m =>
@@ -52,7 +52,7 @@ public sealed class MoverTests
     }
 
     [Fact]
-    public void WhenBothMarkersAreNearTheForwardMarkerWins()
+    public void When_both_markers_are_near_the_forward_marker_wins()
     {
         BullEyeTranslation mover = null!;
         var runtime = Start<BullEyeTranslation>(m =>
@@ -77,7 +77,7 @@ public sealed class MoverTests
     }
 
     [Fact]
-    public void TheTargetStandsStillWhileItsCenterIsMissingAndTheStepStopsWithoutMarkers()
+    public void The_target_stands_still_while_its_center_is_missing_and_the_step_stops_without_markers()
     {
         BullEyeTranslation mover = null!;
         var runtime = Start<BullEyeTranslation>(m => mover = m, wired: false);
@@ -93,7 +93,7 @@ public sealed class MoverTests
     [Theory]
     [InlineData(60)]
     [InlineData(30)]
-    public void TheCartSpinsFourDegreesEachFrameAndKeepsSpinningWhilePaused(int fps)
+    public void The_cart_spins_four_degrees_each_frame_and_keeps_spinning_while_paused(int fps)
     {
         TruckControl truck = null!;
         var runtime = Start<TruckControl>(m =>
@@ -112,7 +112,7 @@ public sealed class MoverTests
     }
 
     [Fact]
-    public void TheCartSpinsBackwardWhileTravellingBack()
+    public void The_cart_spins_backward_while_travelling_back()
     {
         TruckControl truck = null!;
         var runtime = Start<TruckControl>(m =>
@@ -127,7 +127,7 @@ public sealed class MoverTests
     }
 
     [Fact]
-    public void ACartWithoutCenterOnlySpins()
+    public void A_cart_without_center_only_spins()
     {
         TruckControl truck = null!;
         var runtime = Start<TruckControl>(m => truck = m, wired: false);

@@ -55,7 +55,7 @@ public sealed class ScoringTests : GameTest
 
     [Theory]
     [MemberData(nameof(Rings))]
-    public void EachRingScoresSoundsAndShowsAsItsRowSays(string ring, int points, string sound, string text, float r, float g, float b, bool effect, bool bonus)
+    public void Each_ring_scores_sounds_and_shows_as_its_row_says(string ring, int points, string sound, string text, float r, float g, float b, bool effect, bool bonus)
     {
         using var rig = Start();
         int objectsBefore = rig.Runtime.Scenes.Roots.Count;
@@ -85,7 +85,7 @@ public sealed class ScoringTests : GameTest
     }
 
     [Fact]
-    public void ACopyKeepsTheTextItWasMadeWithWhileTheTemplateTakesTheNextHit()
+    public void A_copy_keeps_the_text_it_was_made_with_while_the_template_takes_the_next_hit()
     {
         using var rig = Start();
         int before = rig.Runtime.Scenes.Roots.Count;
@@ -97,7 +97,7 @@ public sealed class ScoringTests : GameTest
     }
 
     [Fact]
-    public void ASingleBullsEyeScoresTenWithoutABonusAndRemovesItself()
+    public void A_single_bulls_eye_scores_ten_without_a_bonus_and_removes_itself()
     {
         using var rig = Start();
         int before = rig.Runtime.Scenes.Roots.Count;
@@ -116,7 +116,7 @@ public sealed class ScoringTests : GameTest
     }
 
     [Fact]
-    public void ASingleBullsEyesSoundPlaysOnAfterTheTargetIsGone()
+    public void A_single_bulls_eyes_sound_plays_on_after_the_target_is_gone()
     {
         var output = new VoiceRecorder();
         using var rig = Start(audio: output);
@@ -130,7 +130,7 @@ public sealed class ScoringTests : GameTest
     }
 
     [Fact]
-    public void ARingWithoutItsEffectTemplateStillScoresAndSoundsButShowsNoText()
+    public void A_ring_without_its_effect_template_still_scores_and_sounds_but_shows_no_text()
     {
         using var rig = Start();
         rings.FX = null!;
@@ -142,7 +142,7 @@ public sealed class ScoringTests : GameTest
     }
 
     [Fact]
-    public void AHitAfterTheClockRanOutStillCounts()
+    public void A_hit_after_the_clock_ran_out_still_counts()
     {
         using var rig = Start();
         rig.Director.Timer = -1f;
@@ -160,7 +160,7 @@ public sealed class ScoringTests : GameTest
     [InlineData("Miss", 0, 0, 0)]
     [InlineData("SingleBulleye", 0, 0, 0)]
     [InlineData("OtherObjects", 0, 0, 0)]
-    public void TheRayPathScoresOnlyTheFourInnerRingsAndNeverCountsTenPointHits(string tag, int points, int bonusArrows, int scoreLines)
+    public void The_ray_path_scores_only_the_four_inner_rings_and_never_counts_ten_point_hits(string tag, int points, int bonusArrows, int scoreLines)
     {
         using var rig = Start();
         var face = ArcheryRig.AddTarget(rig.Runtime, "Face", 10f, rings.SceneObject, tag);

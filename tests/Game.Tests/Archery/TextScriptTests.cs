@@ -6,10 +6,10 @@ namespace Bowshot.Game.Tests.Archery;
 public sealed class TextScriptTests
 {
     [Fact]
-    public void AFloatingTextRisesGrowsAndGoesOnItsSeventhFrameAtAQuarterSecondEach()
+    public void A_floating_text_rises_grows_and_goes_on_its_seventh_frame_at_a_quarter_second_each()
     {
         TextScript text = null!;
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             text = rt.Scenes.Create("+10").AddComponent<TextScript>();
             text.Transform.Rotation = Angles.Euler(0, 0, 90);
@@ -27,10 +27,10 @@ public sealed class TextScriptTests
     }
 
     [Fact]
-    public void ATextWithNoSpeedGrowsInPlaceAndAPausedGameFreezesIt()
+    public void A_text_with_no_speed_grows_in_place_and_a_paused_game_freezes_it()
     {
         TextScript text = null!;
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             text = rt.Scenes.Create("Miss").AddComponent<TextScript>();
             text.textspeed = 0f;

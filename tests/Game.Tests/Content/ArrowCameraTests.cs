@@ -13,8 +13,7 @@ public sealed class ArrowCameraTests : GameTest
         GameStart.AddDemoPilot(runtime);
         for (int frame = 1; frame <= maxFrames; frame++)
         {
-            runtime.Input.BeginFrame();
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f);
             if (runtime.Scenes.Find("ActionCamera") is not null)
             {
                 return (runtime, frame);
@@ -25,7 +24,7 @@ public sealed class ArrowCameraTests : GameTest
     }
 
     [Fact]
-    public void AFullDrawShotInEndlessModeIsFollowedForTwoSecondsThenTheViewReturns()
+    public void A_full_draw_shot_in_endless_mode_is_followed_for_two_seconds_then_the_view_returns()
     {
         var (runtime, frame) = PlayUntilActionCamera(null, 1, 600);
         using var _ = runtime;
@@ -36,7 +35,7 @@ public sealed class ArrowCameraTests : GameTest
 
         for (int i = 0; i < 125; i++)
         {
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f);
         }
 
         Assert.False(camera.IsAlive);
@@ -46,7 +45,7 @@ public sealed class ArrowCameraTests : GameTest
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]
-    public void AShotIsFollowedOnlyWhenItIsBoundForAFarTarget(int spawnPoint, bool followed)
+    public void A_shot_is_followed_only_when_it_is_bound_for_a_far_target(int spawnPoint, bool followed)
     {
         using var level = new AimedLevel();
         level.AimAt(spawnPoint);
@@ -64,7 +63,7 @@ public sealed class ArrowCameraTests : GameTest
     }
 
     [Fact]
-    public void TheCloseUpHoldsOnTheStrikeAMomentThenTheViewReturns()
+    public void The_close_up_holds_on_the_strike_a_moment_then_the_view_returns()
     {
         using var level = new AimedLevel();
         level.AimAt(2);
@@ -85,7 +84,7 @@ public sealed class ArrowCameraTests : GameTest
     }
 
     [Fact]
-    public void StartingTheNextDrawEndsTheCloseUpAtOnce()
+    public void Starting_the_next_draw_ends_the_close_up_at_once()
     {
         using var level = new AimedLevel();
         level.AimAt(2);

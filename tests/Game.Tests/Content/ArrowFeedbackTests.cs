@@ -32,7 +32,7 @@ public sealed class ArrowFeedbackTests : GameTest, IDisposable
 
     [Theory]
     [MemberData(nameof(Aims))]
-    public void AtRestThePinShowsWhereAFullDrawLandsAndTheRingComesUpThere(float pitch, float heading)
+    public void At_rest_the_pin_shows_where_a_full_draw_lands_and_the_ring_comes_up_there(float pitch, float heading)
     {
         Look(pitch, heading);
         var pin = Sight.pin;
@@ -50,7 +50,7 @@ public sealed class ArrowFeedbackTests : GameTest, IDisposable
     }
 
     [Fact]
-    public void WhileDrawingThePinRisesTowardTheFullDrawsAsTheDrawGrows()
+    public void While_drawing_the_pin_rises_toward_the_full_draws_as_the_draw_grows()
     {
         Look(0f, 0f);
         float atRest = Sight.pin.GetComponent<RectLayout>()!.Position.Y;
@@ -73,7 +73,7 @@ public sealed class ArrowFeedbackTests : GameTest, IDisposable
     }
 
     [Fact]
-    public void TheStreakFollowsTheArrowInFlightAndStopsWhenItLands()
+    public void The_streak_follows_the_arrow_in_flight_and_stops_when_it_lands()
     {
         Look(0f, 0f);
         var arrow = Shoot(70, awaitStrike: false);
@@ -88,7 +88,7 @@ public sealed class ArrowFeedbackTests : GameTest, IDisposable
     }
 
     [Fact]
-    public void ARingWhereAnArrowScoredIsGoldAndOneWhereItMissedIsNot()
+    public void A_ring_where_an_arrow_scored_is_gold_and_one_where_it_missed_is_not()
     {
         Look(0f, 0f);
         Shoot(70);

@@ -9,7 +9,7 @@ public sealed class BowModelTests : GameTest
     [Theory]
     [InlineData(70)]
     [InlineData(420)]
-    public void TheStringComesBackToRestAfterTheShotWhetherLetGoOrLoosedByTheCountdown(int heldFrames)
+    public void The_string_comes_back_to_rest_after_the_shot_whether_let_go_or_loosed_by_the_countdown(int heldFrames)
     {
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
         runtime.Start(GameStart.Prepare(11, null));

@@ -20,7 +20,7 @@ public sealed class ControlsHintTests : GameTest
 
     [Theory]
     [MemberData(nameof(Dismissals))]
-    public void TheFirstPlayShowsTheControlsUntilTheyArePutAwayAndThenNeverAgain(string how)
+    public void The_first_play_shows_the_controls_until_they_are_put_away_and_then_never_again(string how)
     {
         using var runtime = Play(11);
         Assert.True(Card(runtime).ActiveInHierarchy);
@@ -36,14 +36,10 @@ public sealed class ControlsHintTests : GameTest
                 runtime.Frames(30);
                 break;
             case "enter":
-                runtime.Input.BeginFrame();
-                runtime.Input.SetKey(Key.Enter, true);
-                runtime.Frame(1f / 60f);
+                runtime.Step(1f / 60f, static i => i.SetKey(Key.Enter, true));
                 break;
             default:
-                runtime.Input.BeginFrame();
-                runtime.Input.AddClick("Canvas/GamePanel/ControlsHint/Card/GotIt");
-                runtime.Frame(1f / 60f);
+                runtime.Step(1f / 60f, static i => i.AddClick("Canvas/GamePanel/ControlsHint/Card/GotIt"));
                 break;
         }
 
@@ -56,15 +52,12 @@ public sealed class ControlsHintTests : GameTest
     }
 
     [Fact]
-    public void PuttingTheCardAwayIsOnDiskAtOnce()
+    public void Putting_the_card_away_is_on_disk_at_once()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        string folder = TempFolder.Create();
         using (var runtime = Play(11, dataDirectory: folder))
         {
-            runtime.Input.BeginFrame();
-            runtime.Input.SetKey(Key.Enter, true);
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f, static i => i.SetKey(Key.Enter, true));
         }
 
         // No quit and no scene change: what the store file holds is what a killed game would keep.
@@ -73,7 +66,7 @@ public sealed class ControlsHintTests : GameTest
     }
 
     [Fact]
-    public void EndlessModeIsAFirstPlayTooButAPlayerWhoHasSeenTheControlsIsNotShownThem()
+    public void Endless_mode_is_a_first_play_too_but_a_player_who_has_seen_the_controls_is_not_shown_them()
     {
         using (var fresh = Play(null, 1))
         {

@@ -13,7 +13,7 @@ public sealed class DemoRunsTests : GameTest
     private static readonly int[] Levels = [11, 12, 13, 14, 15, 21, 22, 23, 24, 25, 31, 32, 33, 34, 35, 41, 42, 43, 44, 45];
 
     [Fact]
-    public void TheDemoWinsEveryLevelAtSixtyAndAHundredAndFortyFourFramesASecondAndEarnsStarsInBothEndlessLayouts()
+    public void The_demo_wins_every_level_at_sixty_and_a_hundred_and_forty_four_frames_a_second_and_earns_stars_in_both_endless_layouts()
     {
         // Runs grouped so that each child plays about as long: an endless session lasts 100 s, seven levels about as long.
         string[][] children =

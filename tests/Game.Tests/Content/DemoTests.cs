@@ -12,7 +12,7 @@ public sealed class DemoTests : GameTest
     [InlineData("--level", "21", "S2Level2")]
     [InlineData("--level", "31", "S3Level2")]
     [InlineData("--level", "41", "S4Level2")]
-    public void TheDemoWinsTheFirstLevelOfEachStageAndUnlocksTheNext(string option, string value, string unlockKey)
+    public void The_demo_wins_the_first_level_of_each_stage_and_unlocks_the_next(string option, string value, string unlockKey)
     {
         // Each of these is won in well under 20 s.
         var (dump, saved) = RunDemo(option, value, frames: 1200);
@@ -25,7 +25,7 @@ public sealed class DemoTests : GameTest
     }
 
     [Fact]
-    public void TheDemoPlaysEndlessModeToItsResultWithStars()
+    public void The_demo_plays_endless_mode_to_its_result_with_stars()
     {
         // The session ends at 100 s and its stars are all out by 103 s, before the demo plays on.
         var (dump, saved) = RunDemo("--endless", "1", frames: 6200);
@@ -42,7 +42,7 @@ public sealed class DemoTests : GameTest
     }
 
     [Fact]
-    public void AFewSecondsAfterTheEndlessResultTheDemoPlaysTheNextSessionOnTheOtherLayout()
+    public void A_few_seconds_after_the_endless_result_the_demo_plays_the_next_session_on_the_other_layout()
     {
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
         runtime.Start(GameStart.Prepare(null, 1));
@@ -76,7 +76,7 @@ public sealed class DemoTests : GameTest
 
     private static (JsonNode Dump, JsonNode Saved) RunDemo(string option, string value, int frames)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         string dumpPath = Path.Combine(folder, "dump.json");
         var errors = new StringWriter();
         int code = CommandLine.Run(

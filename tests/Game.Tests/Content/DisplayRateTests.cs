@@ -13,7 +13,7 @@ public sealed class DisplayRateTests : GameTest
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(144)]
-    public void TheDrawCountdownTakesTheSameGameTimeAtAnyDisplayRateAndTheGaugeFillsWithTheDraw(int framesPerSecond)
+    public void The_draw_countdown_takes_the_same_game_time_at_any_display_rate_and_the_gauge_fills_with_the_draw(int framesPerSecond)
     {
         GameStart.Prepare(11, null);
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bowshot.Content;
 using Bowshot.Engine;
 
 namespace Bowshot.Game.Tests.Content;
@@ -18,7 +17,7 @@ public sealed class FloatingTextTests : IDisposable
     [InlineData(12f)]
     [InlineData(25f)]
     [InlineData(40f)]
-    public void TheBonusNoticeStaysClearAboveTheScoreForItsWholeLife(float distance)
+    public void The_bonus_notice_stays_clear_above_the_score_for_its_whole_life(float distance)
     {
         var (score, notice) = CentreHit(distance, 0f);
         int frames = 0;
@@ -38,7 +37,7 @@ public sealed class FloatingTextTests : IDisposable
     [InlineData(40f)]
     [InlineData(-40f)]
     [InlineData(0f)]
-    public void AScoreTextByTheEdgeOfTheViewStaysWholeInItWhileItGrows(float bearing)
+    public void A_score_text_by_the_edge_of_the_view_stays_whole_in_it_while_it_grows(float bearing)
     {
         var (score, _) = CentreHit(20f, bearing);
         var eye = range.Camera;

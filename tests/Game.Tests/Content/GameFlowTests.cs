@@ -18,14 +18,12 @@ public sealed class GameFlowTests : GameTest
     {
         for (int i = 0; i < count; i++)
         {
-            runtime.Input.BeginFrame();
-            input?.Invoke(runtime.Input);
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f, input);
         }
     }
 
     [Fact]
-    public void TheStartUpSceneHandsOverToTheMenuWhoseLevelButtonStartsThatLevel()
+    public void The_start_up_scene_hands_over_to_the_menu_whose_level_button_starts_that_level()
     {
         using var runtime = StartGame(prefs: p =>
         {
@@ -52,7 +50,7 @@ public sealed class GameFlowTests : GameTest
     }
 
     [Fact]
-    public void TheMenusEndlessButtonStartsEndlessModeOnItsLayout()
+    public void The_menus_endless_button_starts_endless_mode_on_its_layout()
     {
         using var runtime = StartGame(SceneNames.Menu);
         Frames(runtime, 1);
@@ -67,14 +65,14 @@ public sealed class GameFlowTests : GameTest
     [InlineData(34, null, "GamePlay", 34, false, 0, 3)]
     [InlineData(null, 1, "GamePlay", 0, true, 1, 0)]
     [InlineData(null, null, null, 0, false, 0, 0)]
-    public void TheProgramsLevelAndEndlessOptionsSetWhatTheMenuWould(int? level, int? endless, string? scene, int selected, bool isEndless, int layout, int complete)
+    public void The_programs_level_and_endless_options_set_what_the_menu_would(int? level, int? endless, string? scene, int selected, bool isEndless, int layout, int complete)
     {
         Assert.Equal(scene, GameStart.Prepare(level, endless));
         Assert.Equal((selected, isEndless, layout, complete), (LevelSelection.LevelSelected, MenuManager.Endless, MenuManager.EndlessNo, MenuManager.Complete));
     }
 
     [Fact]
-    public void TheResultPanelsMenuButtonGoesBackToTheMenu()
+    public void The_result_panels_menu_button_goes_back_to_the_menu()
     {
         GameStart.Prepare(11, null);
         using var runtime = StartGame(SceneNames.GamePlay);
@@ -88,13 +86,13 @@ public sealed class GameFlowTests : GameTest
     }
 
     [Fact]
-    public void EveryBowDrawKeepsAFramesTravelInsideTheArrowsLookAhead()
+    public void Every_bow_draw_keeps_a_frames_travel_inside_the_arrows_look_ahead()
     {
         // Two physics steps can fall in one frame at 60 frames per second.
         const float FrameTravelSeconds = 2 * GameTime.FixedDelta;
         foreach (float draw in new[] { 0f, 0.25f, 0.5f, 0.75f, 1f })
         {
-            float speed = (BowSettings.MinimumForce + BowSettings.DrawForce * draw) / BowSettings.ArrowMass;
+            float speed = (BowSettings.Standard.MinimumForce + BowSettings.Standard.DrawForce * draw) / BowSettings.Standard.ArrowMass;
             float lookAhead = 0.4f * (1f + 3f * draw);
             Assert.True(speed * FrameTravelSeconds <= lookAhead, $"at draw {draw} an arrow moves {speed * FrameTravelSeconds:0.00} m a frame past a {lookAhead:0.00} m ray");
         }

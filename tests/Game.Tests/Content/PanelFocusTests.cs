@@ -10,7 +10,7 @@ public sealed class PanelFocusTests : GameTest
     [Theory]
     [InlineData(PanelNames.GameOverPanel)]
     [InlineData(PanelNames.LevelCompletePanel)]
-    public void OnAResultPanelTheArrowKeysMoveTheFocusAndNothingTurnsTheViewBehindIt(string panel)
+    public void On_a_result_panel_the_arrow_keys_move_the_focus_and_nothing_turns_the_view_behind_it(string panel)
     {
         GameStart.Prepare(11, null);
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
@@ -41,10 +41,11 @@ public sealed class PanelFocusTests : GameTest
         bool drew = false;
         for (int i = 0; i < 20; i++)
         {
-            runtime.Input.BeginFrame();
-            runtime.Input.SetPadAxis(PadAxis.RightX, 1f);
-            runtime.Input.SetPadAxis(PadAxis.RightTrigger, 1f);
-            runtime.Frame(TickClock.TickSeconds);
+            runtime.Step(TickClock.TickSeconds, static i =>
+            {
+                i.SetPadAxis(PadAxis.RightX, 1f);
+                i.SetPadAxis(PadAxis.RightTrigger, 1f);
+            });
             drew |= director.inputControlScript.fireHold;
         }
 
@@ -57,13 +58,14 @@ public sealed class PanelFocusTests : GameTest
     {
         for (int i = 0; i <= count; i++)
         {
-            runtime.Input.BeginFrame();
-            if (held != Key.None)
+            bool down = i < count;
+            runtime.Step(TickClock.TickSeconds, input =>
             {
-                runtime.Input.SetKey(held, i < count);
-            }
-
-            runtime.Frame(TickClock.TickSeconds);
+                if (held != Key.None)
+                {
+                    input.SetKey(held, down);
+                }
+            });
         }
     }
 }

@@ -23,13 +23,12 @@ public sealed class ResultPanelTests : GameTest
     /// <summary>One frame in which the button at <paramref name="path"/> below <paramref name="panel"/> is clicked.</summary>
     private static void Click(Runtime runtime, SceneObject panel, string path)
     {
-        runtime.Input.BeginFrame();
-        runtime.Input.AddClick(panel.Transform.Find(path)!.SceneObject.Path);
-        runtime.Frame(1f / 60f);
+        string target = panel.Transform.Find(path)!.SceneObject.Path;
+        runtime.Step(1f / 60f, i => i.AddClick(target));
     }
 
     [Fact]
-    public void OnePressOfContinueGetsPastTheFinalDisplay()
+    public void One_press_of_continue_gets_past_the_final_display()
     {
         var (runtime, d) = Play(45);
         using var _ = runtime;
@@ -50,7 +49,7 @@ public sealed class ResultPanelTests : GameTest
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void OnEveryPanelEachButtonsIconAndCaptionStayInsideItApartAndAwayFromTheCardsSides(int width, int height)
+    public void On_every_panel_each_buttons_icon_and_caption_stay_inside_it_apart_and_away_from_the_cards_sides(int width, int height)
     {
         var (runtime, d) = Play(null, 1, width, height);
         using var _ = runtime;
@@ -96,7 +95,7 @@ public sealed class ResultPanelTests : GameTest
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void TheEndlessRatingBannerStaysClearOfTheResultCard(int width, int height)
+    public void The_endless_rating_banner_stays_clear_of_the_result_card(int width, int height)
     {
         var (runtime, d) = Play(null, 1, width, height);
         using var _ = runtime;
@@ -113,7 +112,7 @@ public sealed class ResultPanelTests : GameTest
     [Theory]
     [InlineData(1, "VILLAGE", 2)]
     [InlineData(2, "FOREST", 1)]
-    public void TheEndlessResultsPlayButtonNamesTheLayoutItPlays(int layout, string named, int next)
+    public void The_endless_results_play_button_names_the_layout_it_plays(int layout, string named, int next)
     {
         var (runtime, d) = Play(null, layout);
         using var _ = runtime;

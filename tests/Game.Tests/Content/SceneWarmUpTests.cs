@@ -11,7 +11,7 @@ public sealed class SceneWarmUpTests : GameTest
     [Theory]
     [InlineData(SceneNames.GamePlay, 21)]
     [InlineData(SceneNames.Menu, 0)]
-    public void AWarmedUpSceneHoldsWhatTheSameSceneBuiltColdHolds(string scene, int level)
+    public void A_warmed_up_scene_holds_what_the_same_scene_built_cold_holds(string scene, int level)
     {
         List<string> Built(bool warmed)
         {
@@ -24,7 +24,7 @@ public sealed class SceneWarmUpTests : GameTest
             }
 
             runtime.Start(scene);
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f);
             return Contents(runtime);
         }
 
@@ -36,7 +36,7 @@ public sealed class SceneWarmUpTests : GameTest
     }
 
     [Fact]
-    public void ALevelChosenInTheMenuWhileTheStagesWarmUpStartsOnItsStageOnceTheyAreDone()
+    public void A_level_chosen_in_the_menu_while_the_stages_warm_up_starts_on_its_stage_once_they_are_done()
     {
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
         // Level 2-3 is open, and the menu opens on stage 2's level list as after playing there.
@@ -44,16 +44,13 @@ public sealed class SceneWarmUpTests : GameTest
         MenuManager.Complete = 2;
         SceneWarmUp.Begin(runtime, SceneNames.Menu);
         runtime.Start(SceneNames.Menu);
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
 
-        runtime.Input.BeginFrame();
-        runtime.Input.AddClick("Canvas/S2LevelSelectionpanel/LevelList/Content/Level23");
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f, static i => i.AddClick("Canvas/S2LevelSelectionpanel/LevelList/Content/Level23"));
         var clock = Stopwatch.StartNew();
         while (runtime.Scenes.ActiveName == SceneNames.Menu && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
-            runtime.Input.BeginFrame();
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f);
         }
 
         Assert.Equal(SceneNames.GamePlay, runtime.Scenes.ActiveName);
@@ -63,7 +60,7 @@ public sealed class SceneWarmUpTests : GameTest
     }
 
     [Fact]
-    public void WarmingTheGameUpBehindTheMenuLeavesEveryClassWideValueAsTheMenuSetIt()
+    public void Warming_the_game_up_behind_the_menu_leaves_every_class_wide_value_as_the_menu_set_it()
     {
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
         // A player's own settings, which the menu takes up as it starts.
@@ -72,13 +69,13 @@ public sealed class SceneWarmUpTests : GameTest
         runtime.Prefs.SetInt(DesktopPreferenceKeys.InvertVerticalAim, 1);
         SceneWarmUp.Begin(runtime, SceneNames.Menu);
         runtime.Start(SceneNames.Menu);
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
         var before = ClassWideValues.Snapshot();
 
         var clock = Stopwatch.StartNew();
         while ((runtime.Time.Now < 1f || !SceneWarmUp.IsDone()) && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
-            runtime.Frame(1f / 60f);
+            runtime.Step(1f / 60f);
         }
 
         Assert.True(SceneWarmUp.IsDone());

@@ -40,14 +40,14 @@ public sealed class SightLineTests : GameTest
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void NoTargetIsHiddenFromTheShooter(int level, int endless)
+    public void No_target_is_hidden_from_the_shooter(int level, int endless)
     {
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
         runtime.Start(GameStart.Prepare(level == 0 ? null : level, endless == 0 ? null : endless));
         Step(runtime, 1);
         var hidden = new List<string>();
         // A lone target can be hidden only by scenery, which the stage tests keep out of every lane.
-        if (runtime.AllComponents.Any(c => c is Mover or FANROATATION) && Targets(runtime).Count() > 1)
+        if (runtime.AllComponents.Any(c => c is Mover or FANROATATION) && Targets(runtime).Count > 1)
         {
             Watch(runtime, hidden);
         }
@@ -101,7 +101,7 @@ public sealed class SightLineTests : GameTest
         }
     }
 
-    private static IEnumerable<Component> Targets(Runtime runtime) =>
+    private static List<Component> Targets(Runtime runtime) =>
         runtime.AllComponents.Where(c => c is BullEyeScore or SingleBullEyeScore && c.IsActiveAndEnabled).ToList();
 
     private static Component? OwnerOf(Collider collider) =>
@@ -136,8 +136,7 @@ public sealed class SightLineTests : GameTest
     {
         for (int i = 0; i < frames; i++)
         {
-            runtime.Input.BeginFrame();
-            runtime.Frame(FrameTime);
+            runtime.Step(FrameTime);
         }
     }
 }

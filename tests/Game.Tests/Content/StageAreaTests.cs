@@ -10,7 +10,7 @@ public sealed class StageAreasFixture : IDisposable
     public StageAreasFixture()
     {
         StageAreas? built = null;
-        Runtime = OneScene.Start(r => built = StageAreas.Build(r.Scenes, StageAreas.AllStages));
+        Runtime = TestRuntime.Start(r => built = StageAreas.Build(r.Scenes, StageAreas.AllStages));
         Runtime.Frames(2);
         Areas = built!;
     }
@@ -49,7 +49,7 @@ public sealed class StageAreaTests(StageAreasFixture fixture) : IClassFixture<St
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void NothingStandsBetweenTheShooterAndAnyTargetOrItsLane(int stage)
+    public void Nothing_stands_between_the_shooter_and_any_target_or_its_lane(int stage)
     {
         var eye = ShootingEye(stage);
         var blocked = new List<string>();
@@ -87,7 +87,7 @@ public sealed class StageAreaTests(StageAreasFixture fixture) : IClassFixture<St
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void EveryShotFromTheShootingPositionStrikesSomethingWithin700Metres(int stage)
+    public void Every_shot_from_the_shooting_position_strikes_something_within_700_metres(int stage)
     {
         const float Reach = 700f;
         var eye = ShootingEye(stage);
@@ -113,10 +113,10 @@ public sealed class StageAreaTests(StageAreasFixture fixture) : IClassFixture<St
     }
 
     [Fact]
-    public void ReloadingTheStagesMakesNoNewMeshesMaterialsOrPictures()
+    public void Reloading_the_stages_makes_no_new_meshes_materials_or_pictures()
     {
         var first = Looks(fixture.Runtime);
-        using var again = OneScene.Start(r => StageAreas.Build(r.Scenes, StageAreas.AllStages));
+        using var again = TestRuntime.Start(r => StageAreas.Build(r.Scenes, StageAreas.AllStages));
         var second = Looks(again);
 
         Assert.Equal(first.Count, second.Count);
@@ -129,7 +129,7 @@ public sealed class StageAreaTests(StageAreasFixture fixture) : IClassFixture<St
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void EachAreaKeepsItsSceneryWithinTheVertexBudget(int stage)
+    public void Each_area_keeps_its_scenery_within_the_vertex_budget(int stage)
     {
         // Drawing costs about a tenth of a microsecond a vertex here; an area's whole scenery, seen or not, stays under this.
         const int Budget = 22_000;

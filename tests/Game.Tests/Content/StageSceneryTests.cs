@@ -16,7 +16,7 @@ public sealed class StageSceneryTests : GameTest
     [InlineData(0, 0, new[] { 1, 2, 3, 4 })]
     [InlineData(16, 0, new[] { 1, 2, 3, 4 })]
     [InlineData(50, 1, new[] { 1, 2, 3, 4 })]
-    public void TheSceneryShownIsTheChosenLevelsOrEndlessLayoutsStageOrElseEveryStage(int level, int endlessLayout, int[] stages)
+    public void The_scenery_shown_is_the_chosen_levels_or_endless_layouts_stage_or_else_every_stage(int level, int endlessLayout, int[] stages)
     {
         Assert.Equal(stages, StageAreas.ShownFor(level, endlessLayout));
     }
@@ -24,17 +24,17 @@ public sealed class StageSceneryTests : GameTest
     [Theory]
     [InlineData(23, 2)]
     [InlineData(41, 4)]
-    public void APlayedLevelDrawsOnlyItsOwnStageButKeepsEveryStagesMarkers(int level, int stage)
+    public void A_played_level_draws_only_its_own_stage_but_keeps_every_stages_markers(int level, int stage)
     {
         GameStart.Prepare(level, null);
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
         runtime.Start(SceneNames.GamePlay);
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
 
         for (int s = 1; s <= StageLayout.Stages; s++)
         {
             var area = runtime.Scenes.Find($"World/Stage{s}")!;
-            int drawn = area.GetComponentsInChildren<MeshRenderer>().Count();
+            int drawn = area.GetComponentsInChildren<MeshRenderer>().Length;
             if (s == stage)
             {
                 Assert.True(drawn > 10, $"stage {s} draws {drawn} meshes");
@@ -45,7 +45,7 @@ public sealed class StageSceneryTests : GameTest
             }
 
             Assert.NotNull(area.Transform.Find($"P{s - 1}"));
-            Assert.Equal(StageLayout.SpawnCounts[s - 1], area.GetComponentsInChildren<Drawgizmoz>().Count());
+            Assert.Equal(StageLayout.SpawnCounts[s - 1], area.GetComponentsInChildren<Drawgizmoz>().Length);
         }
 
         var director = runtime.Scenes.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;

@@ -32,15 +32,7 @@ public sealed class AdsRun : IDisposable
     /// <summary>The full-window ad on screen, from either network, or null.</summary>
     public AdFormat? Showing => AdsIds.Instance is null ? null : Display.Showing ?? Video.Showing;
 
-    public void Frames(int count, Action<InputState>? input = null)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Input.BeginFrame();
-            input?.Invoke(Runtime.Input);
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Frames(int count, Action<InputState>? input = null) => Runtime.Frames(count, FrameTime, input);
 
     /// <summary>Frames covering <paramref name="seconds"/> at 60 a second.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime - 0.001f));

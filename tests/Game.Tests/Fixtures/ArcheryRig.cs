@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bowshot.Content;
 using Bowshot.Engine;
 using Bowshot.FirstPerson;
 using Bowshot.TouchControls;
@@ -6,23 +7,19 @@ using Bowshot.TouchControls;
 namespace Bowshot.Game.Tests;
 
 /// <summary>
-/// The gameplay fixture with a real bow in the player's hands: camera, body, pool of arrows, shot
-/// schedule and impact effects, facing −z from the origin, with a wall 20 m ahead and the ground
-/// below. Tests add their own targets with <see cref="AddTarget"/>.
+/// The gameplay fixture with the game's own player rig in it (body, camera, the bow with its pool of
+/// arrows, shot schedule and impact effects), built from <see cref="Settings"/> as the gameplay scene
+/// builds it, standing at the origin and facing −z, with a wall 20 m ahead and the ground below.
+/// Tests add their own targets with <see cref="AddTarget"/>.
 /// </summary>
 public sealed class ArcheryRig : IDisposable
 {
-    public const float MaxHoldTime = 1f;
-    public const float PullTime = 0.15f;
-    public const float ReleaseTime = 0.1f;
-    public const float ProjectileForce = 5.9f;
-    public const float MinimumForce = 1.9f;
-    public const float ArrowMass = 0.1f;
     public const float WallDistance = 20f;
 
-    public static readonly Vector3 EyePosition = new(0f, 1.6f, 0f);
+    /// <summary>The game's own bow.</summary>
+    internal static readonly BowSettings Settings = BowSettings.Standard;
 
-    private readonly List<Action<Runtime>> extras = [];
+    public static readonly Vector3 EyePosition = new(0f, PlayerRig.EyeHeight, 0f);
 
     private ArcheryRig(Action<ArcheryRig, Runtime>? arrange, int arrows, IAudioOutput? audio)
     {
@@ -129,95 +126,26 @@ public sealed class ArcheryRig : IDisposable
     private void Build(PlayScene s, Runtime runtime)
     {
         var scenes = runtime.Scenes;
-        var player = s.Player;
-        player.Transform.SetPositionAndRotation(new Vector3(0f, 0.6f, 0f), Quaternion.Identity);
-
-        var camera = scenes.Create("Camera", player);
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = EyePosition;
-        camera.AddComponent<Camera>();
-        var cameraControl = camera.AddComponent<CameraControl>();
-        cameraControl.playerObj = player;
-
-        var controls = player.GetComponent<AimControls>()!;
-        var look = player.AddComponent<CameraLook>();
-        look.controls = controls;
-        look.playerRoot = player.Transform;
-        look.cameraTransform = camera.Transform;
-
-        var body = player.AddComponent<PlayerBody>();
-        var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.35f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
-        body.capsule = capsule;
-
-        Player = player.AddComponent<FPSPlayer>();
-        Player.FPSWalkerComponent = body;
-        var switcher = player.AddComponent<WeaponSwitcher>();
-
-        var poolObject = scenes.Create("Pool");
-        Pool = poolObject.AddComponent<ObjectPool>();
-        var arrowTemplate = ArrowTemplate(scenes, Pool);
-        Pool.pools = [new ObjectPool.PoolEntry(), new ObjectPool.PoolEntry { template = arrowTemplate, size = 6 }];
-
-        var bowObject = scenes.Create("Bow", camera);
-        var schedule = bowObject.AddComponent<ShotSchedule>();
-        schedule.firstPlayer = scenes.Create("ShotA", bowObject).AddComponent<AudioPlayer>();
-        schedule.secondPlayer = scenes.Create("ShotB", bowObject).AddComponent<AudioPlayer>();
-
-        Bow = bowObject.AddComponent<WeaponBehavior>();
-        Bow.myTransform = camera.Transform;
-        Bow.mainCamTransform = camera.Transform;
-        Bow.FPSWalkerComponent = body;
-        Bow.PlayerWeaponsComponent = switcher;
-        Bow.InputComponent = s.Director.inputControlScript;
-        Bow.MouseLookComponent = look;
-        Bow.CameraControlComponent = cameraControl;
-        Bow.FPSPlayerComponent = Player;
-        Bow.objectPool = Pool;
-        Bow.shotSchedule = schedule;
-        Bow.ammotext = scenes.Create("Arrows", s.Director.GamePanel).AddComponent<Label>();
-        Bow.otherfx = scenes.Create("Otherfx", bowObject).AddComponent<AudioPlayer>();
-        Bow.fireRate = 0.3f;
-        Bow.projectilePoolIndex = 1;
-        Bow.projSpawnForward = 0.6f;
-        Bow.projectileForce = ProjectileForce;
-        Bow.minimumProjForce = MinimumForce;
-        Bow.pullProjectileForce = true;
-        Bow.pullTime = PullTime;
-        Bow.releaseTime = ReleaseTime;
-        Bow.maxHoldTime = MaxHoldTime;
-        Bow.fireSnd = Ring("Shot");
-        Bow.pullSnd = Ring("Creak");
-
-        s.Director.WeaponFire = Bow;
-        s.Director.guns = [Bow];
+        var d = s.Director;
+        // The scene's stand-in player gives way to the game's own.
+        scenes.DestroyNow(s.Player);
+        var rig = PlayerRig.Build(scenes, s.TemplateHolder, Settings);
+        rig.Player.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        rig.Controls.fireButton = d.FireButton.GetComponent<FireButton>();
+        rig.Controls.CapturePanel = d.GamePanel;
+        rig.Bow.ammotext = scenes.Create("Arrows", d.GamePanel).AddComponent<Label>();
+        d.player = rig.Player;
+        d.inputControlScript = rig.Input;
+        d.WeaponFire = rig.Bow;
+        d.guns = [rig.Bow];
+        Bow = rig.Bow;
+        Player = rig.FirstPerson;
+        Pool = rig.Bow.objectPool;
 
         Wall = AddTarget(runtime, "Wall", WallDistance);
         Wall.GetComponent<BoxCollider>()!.Size = new Vector3(40f, 20f, 1f);
         var ground = scenes.Create("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, -10f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
-    }
-
-    private static SceneObject ArrowTemplate(SceneManager scenes, ObjectPool pool)
-    {
-        var arrow = scenes.Create("Arrow");
-        arrow.SetActive(false);
-        var body = arrow.AddComponent<RigidBody>();
-        body.Mass = ArrowMass;
-        body.ContinuousCollision = true;
-        var box = arrow.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.03f, 0.03f, 0.7f);
-        box.Center = new Vector3(0f, 0f, 0.35f);
-        arrow.AddComponent<MeshRenderer>().Mesh = Mesh.Box;
-        arrow.AddComponent<AmmoPickup>();
-        var spin = arrow.AddComponent<AxisSpin>();
-        var arrowObject = arrow.AddComponent<ArrowObject>();
-        arrowObject._AsRotation = spin;
-        arrowObject.ObjectPoolComponent = pool;
-        arrowObject.initialColSize = box.Size;
-        return arrow;
     }
 }

@@ -51,9 +51,7 @@ public sealed class GameRun : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            Runtime.Input.BeginFrame();
-            input?.Invoke(Runtime.Input);
-            Runtime.Frame(TickClock.TickSeconds);
+            Runtime.Step(TickClock.TickSeconds, input);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bowshot.Content;
 using Bowshot.Engine;
 
@@ -45,15 +44,7 @@ public sealed class MenuRun : IDisposable
         return run;
     }
 
-    public void Frames(int count, Action<InputState>? input = null)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Input.BeginFrame();
-            input?.Invoke(Runtime.Input);
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Frames(int count, Action<InputState>? input = null) => Runtime.Frames(count, FrameTime, input);
 
     /// <summary>Runs frames covering at least <paramref name="seconds"/> of real time.</summary>
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds * 60 - 1e-9));
@@ -75,7 +66,7 @@ public sealed class MenuRun : IDisposable
     /// <summary>Moves the pointer to the middle of the widget at <paramref name="path"/>, presses and lets go there.</summary>
     public void PointAndClick(string path)
     {
-        var widget = Object(path).GetComponent<Widget>() ?? throw new InvalidOperationException($"'{path}' has no widget.");
+        var widget = Find(path).GetComponent<Widget>() ?? throw new InvalidOperationException($"'{path}' has no widget.");
         var point = widget.Rect.Centre;
         Frames(1, i => i.SetMousePosition(point));
         Frames(1, i => i.SetButton(MouseButton.Left, true));
@@ -83,10 +74,10 @@ public sealed class MenuRun : IDisposable
         Frames(1);
     }
 
-    public SceneObject Object(string path) => Runtime.Scenes.FindByPath(path) ?? throw new InvalidOperationException($"There is no '{path}'.");
+    public SceneObject Find(string path) => Runtime.Scenes.FindByPath(path) ?? throw new InvalidOperationException($"There is no '{path}'.");
 
     public T Component<T>(string path) where T : class =>
-        Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
+        Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
 
     public string Text(string path) => Component<Label>(path).Text;
 

@@ -72,13 +72,7 @@ public sealed class PlayRun : IDisposable
         Frames(1);
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Frames(int count) => Runtime.Frames(count, FrameTime);
 
     /// <summary>Runs frames covering at least <paramref name="seconds"/> of real time.</summary>
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds * 60 - 1e-9));

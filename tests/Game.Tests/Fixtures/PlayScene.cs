@@ -16,7 +16,7 @@ public sealed class PlayScene
     /// <summary>Spawn points per stage, as the real scene has them.</summary>
     public static readonly int[] SpawnPointCounts = [7, 6, 8, 8];
 
-    /// <summary>What the scene editor gives before the build overwrites it.</summary>
+    /// <summary>What the scene gives the director before the level build overwrites it.</summary>
     public const int SceneGoalScore = 77;
 
     public const float SceneTimer = 33f;

@@ -5,7 +5,7 @@ namespace Bowshot.Game.Tests.Menu;
 public sealed class LevelRecordBoardTests : GameTest
 {
     [Fact]
-    public void EachLevelButtonShowsItsStarsAndBestScoreAndAnUnplayedLevelNeither()
+    public void Each_level_button_shows_its_stars_and_best_score_and_an_unplayed_level_neither()
     {
         using var board = new Board(prefs =>
         {
@@ -22,7 +22,7 @@ public sealed class LevelRecordBoardTests : GameTest
     }
 
     [Fact]
-    public void ALevelButtonWithoutARecordViewIsReported()
+    public void A_level_button_without_a_record_view_is_reported()
     {
         using var board = new Board(_ => { }, withoutViewAt: (2, 3));
 
@@ -39,7 +39,7 @@ public sealed class LevelRecordBoardTests : GameTest
             Runtime = new Runtime(new RuntimeOptions { Scenes = new SceneList([new SceneDefinition("Menu", Build)]) });
             records(Runtime.Prefs);
             Runtime.Start();
-            Runtime.Frame(1f / 60f);
+            Runtime.Step(1f / 60f);
 
             void Build(Runtime r)
             {

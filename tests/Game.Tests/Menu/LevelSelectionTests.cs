@@ -47,9 +47,9 @@ public sealed class LevelSelectionTests : GameTest
         Assert.Equal(count, run.Text(Count(stage)));
         for (int level = 2; level <= 5; level++)
         {
-            var card = run.Object(Card(stage * 10 + level));
+            var card = run.Find(Card(stage * 10 + level));
             Assert.Equal(open[level - 2], card.GetComponent<Button>()!.Enabled);
-            Assert.Equal(!open[level - 2], run.Object(Card(stage * 10 + level) + "/Lock").ActiveSelf);
+            Assert.Equal(!open[level - 2], run.Find(Card(stage * 10 + level) + "/Lock").ActiveSelf);
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class LevelSelectionTests : GameTest
     {
         using var run = MenuRun.Start(p => p.SetInt("S1Level2", 2));
 
-        Assert.False(run.Object(Card(12)).GetComponent<Button>()!.Enabled);
+        Assert.False(run.Find(Card(12)).GetComponent<Button>()!.Enabled);
         Assert.Equal("0 / 5", run.Text(Count(1)));
     }
 
@@ -86,14 +86,14 @@ public sealed class LevelSelectionTests : GameTest
         run.Prefs.SetInt("S4Level2", 1);
         run.Prefs.SetInt("S5unlock", 1);
         run.Frames(1);
-        Assert.False(run.Object(Card(42) + "/Lock").ActiveSelf);
+        Assert.False(run.Find(Card(42) + "/Lock").ActiveSelf);
         Assert.Equal(Champion, run.Board.S4Level[4].GetComponent<Image>()!.Color);
 
         run.Prefs.DeleteKey("S5unlock");
         run.Prefs.DeleteKey("S4Level2");
         run.Frames(1);
 
-        Assert.True(run.Object(Card(42) + "/Lock").ActiveSelf);
+        Assert.True(run.Find(Card(42) + "/Lock").ActiveSelf);
         Assert.Equal(Color.White, run.Board.S4Level[4].GetComponent<Image>()!.Color);
         Assert.True(run.Board.StageStar[3].ActiveSelf);
         Assert.Equal("5 / 5", run.Text(Count(4)));

@@ -139,8 +139,7 @@ public sealed class MenuFlowTests : GameTest
             "14 key Down down", "15 key Down up",
             "18 key Enter down", "19 key Enter up",
             "23 key Enter down", "24 key Enter up");
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        string folder = TempFolder.Create();
         string input = Path.Combine(folder, "keys.txt");
         File.WriteAllText(input, script);
         string dumpPath = Path.Combine(folder, "dump.json");

@@ -8,20 +8,16 @@ public sealed class TextTyperTests : GameTest
     {
         Label label = null!;
         TextTyper typer = null!;
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = TestRuntime.Start(r =>
         {
-            Scenes = new SceneList([new SceneDefinition("Test", r =>
-            {
-                var holder = r.Scenes.Create("Line");
-                label = holder.AddComponent<Label>();
-                label.Text = shown;
-                typer = holder.AddComponent<TextTyper>();
-                typer.message = message;
-                typer.letterPause = pause;
-                typer.textComp = label;
-            })]),
+            var holder = r.Scenes.Create("Line");
+            label = holder.AddComponent<Label>();
+            label.Text = shown;
+            typer = holder.AddComponent<TextTyper>();
+            typer.message = message;
+            typer.letterPause = pause;
+            typer.textComp = label;
         });
-        runtime.Start();
         return (runtime, label, typer);
     }
 
@@ -29,7 +25,7 @@ public sealed class TextTyperTests : GameTest
     {
         for (int i = 0; i < (int)Math.Round(seconds * 100); i++)
         {
-            runtime.Frame(0.01f);
+            runtime.Step(0.01f);
         }
     }
 
@@ -39,7 +35,7 @@ public sealed class TextTyperTests : GameTest
         var (runtime, label, _) = Start("ABC");
         using var _r = runtime;
 
-        runtime.Frame(0.01f);
+        runtime.Step(0.01f);
         Assert.Equal("A", label.Text);
         Seconds(runtime, 0.49f);
         Assert.Equal("A", label.Text);
@@ -74,7 +70,7 @@ public sealed class TextTyperTests : GameTest
     {
         var (runtime, label, typer) = Start("xy", shown: "Tip: ");
         using var _r = runtime;
-        runtime.Frame(0.01f);
+        runtime.Step(0.01f);
         typer.message = "changed";
 
         Seconds(runtime, 1f);
@@ -87,7 +83,7 @@ public sealed class TextTyperTests : GameTest
     {
         var (runtime, label, _) = Start("ABCD", pause: 0.1f);
         using var _r = runtime;
-        runtime.Frame(0.01f);
+        runtime.Step(0.01f);
         runtime.Time.Scale = 0f;
 
         Seconds(runtime, 2f);
@@ -103,7 +99,7 @@ public sealed class TextTyperTests : GameTest
     {
         var (runtime, label, typer) = Start("ABC", pause: 1f);
         using var _r = runtime;
-        runtime.Frame(0.01f);
+        runtime.Step(0.01f);
         typer.letterPause = 0.1f;
 
         // The wait after A was already 1 s long; the one after B is the new 0.1 s.
@@ -119,7 +115,7 @@ public sealed class TextTyperTests : GameTest
     {
         var (runtime, label, typer) = Start("", shown: "kept");
         using var _r = runtime;
-        runtime.Frame(0.01f);
+        runtime.Step(0.01f);
 
         Assert.False(typer.TypeText().MoveNext());
         Assert.Equal("kept", label.Text);

@@ -12,16 +12,12 @@ public sealed class HudKeysTests : GameTest
 
     private static void Press(PlayRun run, Key key)
     {
-        run.Runtime.Input.BeginFrame();
-        run.Runtime.Input.SetKey(key, true);
-        run.Runtime.Frame(PlayRun.FrameTime);
-        run.Runtime.Input.BeginFrame();
-        run.Runtime.Input.SetKey(key, false);
-        run.Runtime.Frame(PlayRun.FrameTime);
+        run.Runtime.Step(PlayRun.FrameTime, i => i.SetKey(key, true));
+        run.Runtime.Step(PlayRun.FrameTime, i => i.SetKey(key, false));
     }
 
     [Fact]
-    public void EscapeOpensTheLeaveConfirmationAndClosesItAgain()
+    public void Escape_opens_the_leave_confirmation_and_closes_it_again()
     {
         using var run = Start();
         Press(run, Key.Escape);
@@ -31,7 +27,7 @@ public sealed class HudKeysTests : GameTest
     }
 
     [Fact]
-    public void PPausesAndResumesWithTheClockHeld()
+    public void P_pauses_and_resumes_with_the_clock_held()
     {
         using var run = Start();
         Press(run, Key.P);
@@ -45,7 +41,7 @@ public sealed class HudKeysTests : GameTest
     }
 
     [Fact]
-    public void KeysDoNothingOnAResultPanel()
+    public void Keys_do_nothing_on_a_result_panel()
     {
         using var run = Start();
         run.Director.PanelSelect("GameOverPanel");

@@ -1,5 +1,3 @@
-using Bowshot.Engine;
-
 namespace Bowshot.Game.Tests.Play;
 
 public sealed class RecordKeeperTests : GameTest
@@ -19,7 +17,7 @@ public sealed class RecordKeeperTests : GameTest
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void AFinishedRunRaisesTheLevelsRecordWhereItDidBetterAndNowhereElse(LevelRecord? kept, string panel, int score, float timer, LevelRecord after)
+    public void A_finished_run_raises_the_levels_record_where_it_did_better_and_nowhere_else(LevelRecord? kept, string panel, int score, float timer, LevelRecord after)
     {
         using var run = Start();
         if (kept is { } k)
@@ -34,7 +32,7 @@ public sealed class RecordKeeperTests : GameTest
     }
 
     [Fact]
-    public void AnArrowThatLandsWhileTheResultShowsRaisesTheRecordToo()
+    public void An_arrow_that_lands_while_the_result_shows_raises_the_record_too()
     {
         using var run = Start();
         End(run, PanelNames.LevelCompletePanel, 80, 12.5f);
@@ -46,7 +44,7 @@ public sealed class RecordKeeperTests : GameTest
     }
 
     [Fact]
-    public void UnfinishedRunsAndEndlessRoundsKeepNoRecord()
+    public void Unfinished_runs_and_endless_rounds_keep_no_record()
     {
         using var unfinished = Start();
         unfinished.Director.score = 60;
@@ -60,7 +58,7 @@ public sealed class RecordKeeperTests : GameTest
     }
 
     [Fact]
-    public void RecordsLiveUnderKeysOfTheirOwn()
+    public void Records_live_under_keys_of_their_own()
     {
         using var run = Start();
         End(run, PanelNames.LevelCompletePanel, 80, 12.5f);

@@ -30,7 +30,7 @@ public sealed class CommandLineTests
     [InlineData("--replay", "run.replay", "--level", "11")]
     [InlineData("--replay", "run.replay", "--demo")]
     [InlineData("--replay", "run.replay", "--input", "script.txt")]
-    public void BadOptionsExitWithTwoAndSayWhy(params string[] args)
+    public void Bad_options_exit_with_two_and_say_why(params string[] args)
     {
         var (code, _, errors) = Run(args);
         Assert.Equal(CommandLine.BadOptions, code);
@@ -38,7 +38,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void AScriptWithABadLineIsRefusedWithItsNumberBeforeTheGameStarts()
+    public void A_script_with_a_bad_line_is_refused_with_its_number_before_the_game_starts()
     {
         string script = Path.Combine(Path.GetTempPath(), $"bowshot-{Guid.NewGuid():N}.txt");
         File.WriteAllText(script, "1 key space down\n2 key space sideways\n");
@@ -48,7 +48,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void AReplayIsRecordedByARunAndWatchedHeadlessToItsEndKeepingNothingOfIt()
+    public void A_replay_is_recorded_by_a_run_and_watched_headless_to_its_end_keeping_nothing_of_it()
     {
         string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
         Assert.Equal(0, Run("--headless", "--level", "31", "--demo", "--frames", "900", "--data-dir", folder).Code);
@@ -70,7 +70,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void AReplayThatCannotBePlayedIsRefusedWithOneLineBeforeTheGameStarts()
+    public void A_replay_that_cannot_be_played_is_refused_with_one_line_before_the_game_starts()
     {
         string replay = Path.Combine(Path.GetTempPath(), $"bowshot-{Guid.NewGuid():N}.replay");
         File.WriteAllText(replay, "not a replay");
@@ -82,7 +82,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void HelpListsTheOptionsAndSucceeds()
+    public void Help_lists_the_options_and_succeeds()
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
@@ -93,9 +93,9 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void AHeadlessRunWritesTheSnapshotAndPrintsItsFigures()
+    public void A_headless_run_writes_the_snapshot_and_prints_its_figures()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         string dump = Path.Combine(folder, "out.json");
         var (code, output, _) = Run("--headless", "--frames", "120", "--dump", dump, "--stats", "--data-dir", folder);
 
@@ -112,9 +112,9 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void TheGamesOwnNotesGoToTheLogFileAndNotToTheConsole()
+    public void The_games_own_notes_go_to_the_log_file_and_not_to_the_console()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         // Level 13's ring targets log each ring hit; every win logs "Completed" on each frame before its panel.
         var (code, _, errors) = Run("--headless", "--level", "13", "--demo", "--frames", "3600", "--data-dir", folder);
 

@@ -41,7 +41,7 @@ public sealed class PathOptionsTests : GameTest
 
     [Theory]
     [MemberData(nameof(UnusablePaths))]
-    public void AnUnusablePathIsRefusedInOneLineBeforeTheGameStarts(string option, string kind, string reason)
+    public void An_unusable_path_is_refused_in_one_line_before_the_game_starts(string option, string kind, string reason)
     {
         if (!TryMake(kind, out string path))
         {
@@ -73,7 +73,7 @@ public sealed class PathOptionsTests : GameTest
     [Theory]
     [InlineData("--data-dir", "new/deeper")]
     [InlineData("--dump", "new/deeper/out.json")]
-    public void APathWhoseFoldersDoNotExistYetIsMade(string option, string relative)
+    public void A_path_whose_folders_do_not_exist_yet_is_made(string option, string relative)
     {
         string path = Path.Combine(folder, relative);
         var (code, _) = option == "--data-dir"
@@ -85,7 +85,7 @@ public sealed class PathOptionsTests : GameTest
     }
 
     [Fact]
-    public async Task ASnapshotThatCannotBeWrittenAtTheEndIsLoggedAndTheRunStillSavesAndEnds()
+    public async Task A_snapshot_that_cannot_be_written_at_the_end_is_logged_and_the_run_still_saves_and_ends()
     {
         string data = Path.Combine(folder, "data");
         string dump = Path.Combine(folder, "out.json");
@@ -111,7 +111,7 @@ public sealed class PathOptionsTests : GameTest
     }
 
     [Fact]
-    public void AnUnwritablePerUserFolderStillStartsTheGameAndSaysOnceOnScreenThatProgressWillNotBeSaved()
+    public void An_unwritable_per_user_folder_still_starts_the_game_and_says_once_on_screen_that_progress_will_not_be_saved()
     {
         if (!OperatingSystem.IsLinux())
         {

@@ -8,9 +8,9 @@ public sealed class ActionCamTests
     private SceneObject arrow = null!;
     private ActionCam cam = null!;
 
-    private Runtime Start(bool standInEditor, bool standInScene = true)
+    private Runtime Start(bool standSet, bool standInScene = true)
     {
-        return OneScene.Start(rt =>
+        return TestRuntime.Start(rt =>
         {
             SceneObject? stand = null;
             if (standInScene)
@@ -23,7 +23,7 @@ public sealed class ActionCamTests
             arrow = rt.Scenes.Create("Arrow");
             var camObject = rt.Scenes.Create("ActionCam", arrow);
             cam = camObject.AddComponent<ActionCam>();
-            cam.stand = standInEditor ? stand : null;
+            cam.stand = standSet ? stand : null;
         });
     }
 
@@ -34,9 +34,9 @@ public sealed class ActionCamTests
     }
 
     [Fact]
-    public void RidesWithItsParentUntilStrictlyCloserThanFourUnitsThenStaysPut()
+    public void Rides_with_its_parent_until_strictly_closer_than_four_units_then_stays_put()
     {
-        var runtime = Start(standInEditor: true);
+        var runtime = Start(standSet: true);
         Fly(runtime, -6f);
         Assert.Equal(4f, cam.Distance, 4);
         Assert.Same(arrow.Transform, cam.Transform.Parent);
@@ -48,17 +48,17 @@ public sealed class ActionCamTests
     }
 
     [Fact]
-    public void WithTheStandSetInTheSceneItNeverRemovesItself()
+    public void With_the_stand_set_in_the_scene_it_never_removes_itself()
     {
-        var runtime = Start(standInEditor: true);
+        var runtime = Start(standSet: true);
         runtime.Frames(600);
         Assert.True(cam.SceneObject.IsAlive);
     }
 
     [Fact]
-    public void ALookedUpStandMeansRemovalTwoSecondsOfGameTimeAfterStart()
+    public void A_looked_up_stand_means_removal_two_seconds_of_game_time_after_start()
     {
-        var runtime = Start(standInEditor: false);
+        var runtime = Start(standSet: false);
         runtime.Frames(1);
         Assert.NotNull(cam.stand);
         runtime.Time.Scale = 0f;
@@ -72,9 +72,9 @@ public sealed class ActionCamTests
     }
 
     [Fact]
-    public void WithoutAnyStandItStillRemovesItself()
+    public void Without_any_stand_it_still_removes_itself()
     {
-        var runtime = Start(standInEditor: false, standInScene: false);
+        var runtime = Start(standSet: false, standInScene: false);
         runtime.Frames(121);
         Assert.False(cam.SceneObject.IsAlive);
         Assert.DoesNotContain(runtime.Log.Lines, l => l.Level == LogLevel.Error);

@@ -8,11 +8,11 @@ public sealed class SpinnerTests
     [Theory]
     [InlineData(60, 60)]
     [InlineData(30, 60)]
-    public void SpinnersTurnHalfADegreeEachFrameWhateverTheSceneAskedOrTheFrameRate(int fps, int frames)
+    public void Spinners_turn_half_a_degree_each_frame_whatever_the_scene_asked_or_the_frame_rate(int fps, int frames)
     {
         Ratating ratating = null!;
         FANROATATION fan = null!;
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             ratating = rt.Scenes.Create("Windmill").AddComponent<Ratating>();
             ratating.RotationSpeed = 45f;
@@ -29,10 +29,10 @@ public sealed class SpinnerTests
     }
 
     [Fact]
-    public void TheOrbiterMakesAFullTurnEveryTwelveFramesAboutTheVerticalThroughItsPoint()
+    public void The_orbiter_makes_a_full_turn_every_twelve_frames_about_the_vertical_through_its_point()
     {
         Rotatearund orbiter = null!;
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             orbiter = rt.Scenes.Create("Dancer").AddComponent<Rotatearund>();
             orbiter.ModelGirl = new Vector3(2, 0, 0);
@@ -40,18 +40,19 @@ public sealed class SpinnerTests
         });
 
         runtime.Frames(3);
-        // Three frames are 90 degrees about +y through (2, 0, 0): +x swings to −z.
+        // Three frames are 90 degrees about +y through (2, 0, 0): +x swings to −z, and the model turns with it.
         Assert.True(Vector3.Distance(new Vector3(2, 1, -3), orbiter.Transform.Position) < 1e-3f, orbiter.Transform.Position.ToString());
+        Poses.Equal(Angles.AxisAngle(Vector3.UnitY, 90f), orbiter.Transform.Rotation, "a quarter of the way round");
         runtime.Frames(9);
         Assert.True(Vector3.Distance(new Vector3(5, 1, 0), orbiter.Transform.Position) < 1e-3f);
         Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, orbiter.Transform.Rotation)) > 0.9999f);
     }
 
     [Fact]
-    public void AnOrbiterStartedOnAStillFrameHasNoAxisAndStaysPut()
+    public void An_orbiter_started_on_a_still_frame_has_no_axis_and_stays_put()
     {
         Rotatearund orbiter = null!;
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             orbiter = rt.Scenes.Create("Dancer").AddComponent<Rotatearund>();
             orbiter.ModelGirl = Vector3.Zero;
@@ -66,10 +67,10 @@ public sealed class SpinnerTests
     }
 
     [Fact]
-    public void TheMarkerDrawsAYellowBallOfRadiusOneAtItsObject()
+    public void The_marker_draws_a_yellow_ball_of_radius_one_at_its_object()
     {
         var gizmos = new GizmoLog();
-        var runtime = OneScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var marker = rt.Scenes.Create("Marker");
             marker.Transform.Position = new Vector3(1, 2, 3);

@@ -8,7 +8,7 @@ namespace Bowshot.Game.Tests.Replay;
 public sealed class ReplayBarTests : GameTest
 {
     [Fact]
-    public void SpaceAndTheBarsPauseItemHoldTheReplayAndResumeIt()
+    public void Space_and_the_bars_pause_item_hold_the_replay_and_resume_it()
     {
         using var game = Watching();
         int played = game.Runtime.Replay.TicksPlayed;
@@ -28,7 +28,7 @@ public sealed class ReplayBarTests : GameTest
     [InlineData(Key.Digit2, 2)]
     [InlineData(Key.Digit4, 4)]
     [InlineData(Key.Digit1, 1)]
-    public void NumberKeysAndSpeedItemsSetTheSpeed(Key key, int speed)
+    public void Number_keys_and_speed_items_set_the_speed(Key key, int speed)
     {
         using var game = Watching();
         game.Runtime.Replay.Speed = 2;
@@ -41,7 +41,7 @@ public sealed class ReplayBarTests : GameTest
     }
 
     [Fact]
-    public void EscapeRunsTheRestAtTopSpeedToTheResult()
+    public void Escape_runs_the_rest_at_top_speed_to_the_result()
     {
         using var game = Watching();
         game.Runtime.Replay.Paused = true;
@@ -58,7 +58,7 @@ public sealed class ReplayBarTests : GameTest
     }
 
     [Fact]
-    public void ThePlayersPointerAndKeysReachNothingOfTheGame()
+    public void The_players_pointer_and_keys_reach_nothing_of_the_game()
     {
         using var game = Watching();
         var pause = game.Runtime.Scenes.FindByPath("Canvas/GamePanel/PauseButton")!.GetComponent<Button>()!;

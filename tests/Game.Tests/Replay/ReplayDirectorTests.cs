@@ -9,7 +9,7 @@ public sealed class ReplayDirectorTests : GameTest
     private const string WatchButton = "Canvas/LevelCompletePanel/WatchReplay";
 
     [Fact]
-    public void WatchingAWonLevelWritesNothingAndEndsOnTheResultPanelItCameFrom()
+    public void Watching_a_won_level_writes_nothing_and_ends_on_the_result_panel_it_came_from()
     {
         using var game = new GameRun(demo: true);
         game.Play(31);
@@ -47,7 +47,7 @@ public sealed class ReplayDirectorTests : GameTest
     }
 
     [Fact]
-    public void ALevelLeftBeforeItsEndKeepsNoReplayAndOffersNone()
+    public void A_level_left_before_its_end_keeps_no_replay_and_offers_none()
     {
         using var game = new GameRun(demo: true);
         game.Play(31);
@@ -62,18 +62,18 @@ public sealed class ReplayDirectorTests : GameTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheWatchReplayButtonWorksOnlyWhereTheRunCanBeWatched(bool withReplays)
+    public void The_watch_replay_button_works_only_where_the_run_can_be_watched(bool withReplays)
     {
         LevelSelection.LevelSelected = 11;
         using var runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
         var replays = withReplays ? GameStart.AddReplays(runtime) : null;
         runtime.Start(SceneNames.GamePlay);
-        runtime.Frame(TickClock.TickSeconds);
+        runtime.Step(TickClock.TickSeconds);
         var director = runtime.Scenes.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
 
         director.PanelSelect(PanelNames.GameOverPanel);
-        runtime.Frame(TickClock.TickSeconds);
-        runtime.Frame(TickClock.TickSeconds);
+        runtime.Step(TickClock.TickSeconds);
+        runtime.Step(TickClock.TickSeconds);
 
         var button = runtime.Scenes.FindByPath("Canvas/GameOverPanel/WatchReplay")!;
         Assert.Equal(withReplays, button.ActiveInHierarchy && button.GetComponent<Button>()!.Interactable);
@@ -81,7 +81,7 @@ public sealed class ReplayDirectorTests : GameTest
     }
 
     [Fact]
-    public void ARunThatWasNotRecordedOffersNoReplayOnItsResultPanel()
+    public void A_run_that_was_not_recorded_offers_no_replay_on_its_result_panel()
     {
         using var game = new GameRun();
         game.Play(11);
@@ -99,7 +99,7 @@ public sealed class ReplayDirectorTests : GameTest
     }
 
     [Fact]
-    public void TheBestReplayIsReplacedOnlyByABetterRunAndTheLastByEveryOne()
+    public void The_best_replay_is_replaced_only_by_a_better_run_and_the_last_by_every_one()
     {
         var run = DemoReplays.Level31;
         string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));

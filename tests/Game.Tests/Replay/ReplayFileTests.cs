@@ -9,7 +9,7 @@ public sealed class ReplayFileTests : GameTest
     private readonly string folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"))).FullName;
 
     [Fact]
-    public void AReplayReadBackHasWhatItWasWrittenWith()
+    public void A_replay_read_back_has_what_it_was_written_with()
     {
         var demo = DemoReplays.Level31;
         // A store of every kind of value, as a player's is when a run starts.
@@ -33,7 +33,7 @@ public sealed class ReplayFileTests : GameTest
     [InlineData("too large", "is larger than the 4 MiB this game reads.")]
     [InlineData("a folder", "is a folder, not a file.")]
     [InlineData("missing", "does not exist.")]
-    public void AFileThatCannotBePlayedIsRefusedWithOneLineNamingIt(string what, string says)
+    public void A_file_that_cannot_be_played_is_refused_with_one_line_naming_it(string what, string says)
     {
         string path = Path.Combine(folder, "run.replay");
         byte[] good = DemoReplays.Level31.ToBytes();
@@ -69,7 +69,7 @@ public sealed class ReplayFileTests : GameTest
     }
 
     [Fact]
-    public void ANamedPipeIsRefusedWithoutWaitingForAWriter()
+    public void A_named_pipe_is_refused_without_waiting_for_a_writer()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
@@ -88,7 +88,7 @@ public sealed class ReplayFileTests : GameTest
     }
 
     [Fact]
-    public void ContentThatPassesItsCheckButIsNoReplayIsRefusedAsDamagedNeverWithAnotherFailure()
+    public void Content_that_passes_its_check_but_is_no_replay_is_refused_as_damaged_never_with_another_failure()
     {
         byte[] good = DemoReplays.Level31.ToBytes();
         for (int at = 0; at < good.Length - SHA256.HashSizeInBytes; at++)

@@ -12,7 +12,7 @@ public sealed class RunFingerprintTests : GameTest
     [InlineData("an arrow moved a millimetre")]
     [InlineData("a target turned")]
     [InlineData("a target gone")]
-    public void AnyDifferenceAPlayerCouldSeeChangesTheNumber(string change)
+    public void Any_difference_a_player_could_see_changes_the_number(string change)
     {
         using var game = new GameRun();
         game.Play(12);

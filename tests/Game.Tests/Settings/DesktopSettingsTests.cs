@@ -11,14 +11,14 @@ public sealed class DesktopSettingsTests : GameTest
     [Fact]
     public void The_aim_speed_and_inversion_apply_at_once_and_come_back_after_a_restart()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         using (var run = MenuRun.Start(dataDirectory: folder))
         {
             run.Click("Canvas/MenuPanel/Column/Setting");
             run.Component<Slider>(Card + "/MouseSpeed").Value = 2f;
             run.Click(Card + "/InvertAim");
             Assert.Equal((2f, true), (AimControls.MouseSpeed, AimControls.InvertVertical));
-            Assert.True(run.Object(Card + "/InvertAim/InvertAimOn").ActiveSelf);
+            Assert.True(run.Find(Card + "/InvertAim/InvertAimOn").ActiveSelf);
             run.Runtime.App.Quit();
         }
 
@@ -35,7 +35,7 @@ public sealed class DesktopSettingsTests : GameTest
     [InlineData("FrameFigures", "FrameFigures")]
     public void A_window_switch_asks_the_window_for_it_and_is_saved_at_once(string button, string key)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         using var run = MenuRun.Start(dataDirectory: folder);
         run.Click("Canvas/MenuPanel/Column/Setting");
 
@@ -43,7 +43,7 @@ public sealed class DesktopSettingsTests : GameTest
 
         var screen = run.Runtime.Screen;
         Assert.True(key == "FullScreen" ? screen.WantsFullscreen : screen.WantsFigures);
-        Assert.True(run.Object($"{Card}/{button}/{button}On").ActiveSelf);
+        Assert.True(run.Find($"{Card}/{button}/{button}On").ActiveSelf);
         var saved = new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName), new DevLog(null, null));
         Assert.Equal(1, saved.GetInt(key));
     }
@@ -58,7 +58,7 @@ public sealed class DesktopSettingsTests : GameTest
         run.Frames(1);
 
         Assert.Equal(1, run.Prefs.GetInt("FullScreen"));
-        Assert.True(run.Object(Card + "/FullScreen/FullScreenOn").ActiveSelf);
+        Assert.True(run.Find(Card + "/FullScreen/FullScreenOn").ActiveSelf);
     }
 
     [Fact]

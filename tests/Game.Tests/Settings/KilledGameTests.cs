@@ -9,8 +9,7 @@ public sealed class KilledGameTests : GameTest
     [Fact]
     public void A_killed_game_keeps_the_switches_saved_before_it_died_and_a_whole_store()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        string folder = TempFolder.Create();
         string script = Path.Combine(folder, "switch.txt");
         File.WriteAllText(script, "5 click Canvas/MenuPanel/Column/Setting\n10 click Canvas/Settingpanel/Card/Sound\n");
         string file = Path.Combine(folder, PreferenceStore.FileName);

@@ -22,7 +22,7 @@ public sealed class MusicManagerTests : GameTest
     [Fact]
     public void A_first_start_stores_both_switches_on_and_saves_and_the_sliders_show_half_sensitivity_and_full_music()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         using var run = OpenSettings(folder: folder);
 
         Assert.Equal(("True", "True"), (Saved(folder).GetString("MusicOn"), Saved(folder).GetString("SoundOn")));
@@ -52,7 +52,7 @@ public sealed class MusicManagerTests : GameTest
     [Fact]
     public void Switching_sound_off_silences_everything_from_the_next_frame_in_the_menu_in_play_and_after_a_restart()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         using (var run = OpenSettings(folder: folder))
         {
             run.Frames(1, i => i.AddClick(Card + "/Sound"));
@@ -140,7 +140,7 @@ public sealed class MusicManagerTests : GameTest
     [Fact]
     public void The_sensitivity_set_in_the_menu_is_the_one_play_starts_with_and_quitting_stores_it()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bowshot-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.Unmade();
         using var run = OpenSettings(folder: folder);
         var slider = run.Component<Slider>(Card + "/Sensitivity");
         run.Runtime.Ui.Focus(slider);
@@ -201,9 +201,8 @@ public sealed class MusicManagerTests : GameTest
     /// <summary>A scene of one music switch object without a sensitivity slider.</summary>
     private static Runtime Fixture(Action<PreferenceStore> prefs)
     {
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Scenes = new SceneList([new SceneDefinition("Test", r =>
+        var runtime = TestRuntime.Start(
+            r =>
             {
                 var holder = r.Scenes.Create("Music");
                 holder.AddComponent<AudioPlayer>();
@@ -212,11 +211,9 @@ public sealed class MusicManagerTests : GameTest
                 music.SoundOff = r.Scenes.Create("SoundOff");
                 music.MusicOn = r.Scenes.Create("MusicOn");
                 music.MusicOff = r.Scenes.Create("MusicOff");
-            })]),
-        });
-        prefs(runtime.Prefs);
-        runtime.Start();
-        runtime.Frame(1f / 60f);
+            },
+            prepare: r => prefs(r.Prefs));
+        runtime.Frames(1);
         return runtime;
     }
 }

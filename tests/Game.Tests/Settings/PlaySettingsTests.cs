@@ -13,7 +13,7 @@ public sealed class PlaySettingsTests : GameTest
         LevelSelection.LevelSelected = 11;
         var run = MenuRun.Start(scene: "GamePlay");
         run.Tap(Key.P);
-        Assert.True(run.Object("Canvas/PausePanel").ActiveSelf);
+        Assert.True(run.Find("Canvas/PausePanel").ActiveSelf);
         return run;
     }
 
@@ -25,15 +25,15 @@ public sealed class PlaySettingsTests : GameTest
         float timer = director.Timer;
 
         run.Click("Canvas/PausePanel/Card/Settings");
-        Assert.True(run.Object("Canvas/SettingsPanel").ActiveSelf);
-        Assert.False(run.Object("Canvas/PausePanel").ActiveSelf);
+        Assert.True(run.Find("Canvas/SettingsPanel").ActiveSelf);
+        Assert.False(run.Find("Canvas/PausePanel").ActiveSelf);
         run.Seconds(2);
         Assert.Equal(timer, director.Timer);
 
         run.Click(Card + "/Back");
 
-        Assert.True(run.Object("Canvas/PausePanel").ActiveSelf);
-        Assert.False(run.Object("Canvas/SettingsPanel").ActiveSelf);
+        Assert.True(run.Find("Canvas/PausePanel").ActiveSelf);
+        Assert.False(run.Find("Canvas/SettingsPanel").ActiveSelf);
         Assert.False(director.GamePanel.ActiveSelf);
         Assert.Equal(timer, director.Timer);
     }
@@ -46,7 +46,7 @@ public sealed class PlaySettingsTests : GameTest
 
         run.Tap(Key.Escape);
 
-        Assert.True(run.Object("Canvas/PausePanel").ActiveSelf);
+        Assert.True(run.Find("Canvas/PausePanel").ActiveSelf);
     }
 
     [Fact]

@@ -24,8 +24,8 @@ public sealed class VolumeControlTests : GameTest
     public void Without_its_volume_slider_it_says_so_once_keeps_its_players_volume_and_stores_that_volume_at_quit()
     {
         using var runtime = Scene(withSlider: false, p => p.SetFloat("CurVol", 0.9f));
-        runtime.Frame(1f / 60f);
-        runtime.Frame(1f / 60f);
+        runtime.Step(1f / 60f);
+        runtime.Step(1f / 60f);
 
         Assert.Equal(1, runtime.Log.Count("No Slider Dectected"));
         runtime.App.Quit();
@@ -48,9 +48,8 @@ public sealed class VolumeControlTests : GameTest
     /// <summary>One object with a player at volume 0.3 and the control, with or without its volume slider.</summary>
     private static Runtime Scene(bool withSlider, Action<PreferenceStore> prefs)
     {
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Scenes = new SceneList([new SceneDefinition("Test", r =>
+        var runtime = TestRuntime.Start(
+            r =>
             {
                 var holder = r.Scenes.Create("Music");
                 holder.AddComponent<AudioPlayer>().Volume = 0.3f;
@@ -59,11 +58,9 @@ public sealed class VolumeControlTests : GameTest
                 {
                     control.slider = r.Scenes.Create("Slider").AddComponent<Slider>();
                 }
-            })]),
-        });
-        prefs(runtime.Prefs);
-        runtime.Start();
-        runtime.Frame(1f / 60f);
+            },
+            prepare: r => prefs(r.Prefs));
+        runtime.Frames(1);
         return runtime;
     }
 }

@@ -15,7 +15,7 @@ internal sealed class AdsScene : IDisposable
 
     public AdsScene()
     {
-        Runtime = PackageScene.Start(rt =>
+        Runtime = TestRuntime.Start(rt =>
         {
             var holder = rt.Scenes.Create("Ads");
             Display = holder.AddComponent<DisplayAdNetwork>();

@@ -14,7 +14,7 @@ public sealed class CameraLookTests : IDisposable
 
     public void Dispose() => CameraLook.Sensitivity = savedSensitivity;
 
-    private Runtime Start() => PackageScene.Start(rt =>
+    private Runtime Start() => TestRuntime.Start(rt =>
     {
         var hud = rt.Scenes.Create("GamePanel");
         player = rt.Scenes.Create("Player");
@@ -34,13 +34,13 @@ public sealed class CameraLookTests : IDisposable
     [InlineData(1f, 1f, 1f / 60f, 1f)]
     [InlineData(3f, 1f, 1f / 60f, 1f)]
     [InlineData(0.5f, 0f, 0f, 0.5f)]
-    public void TheShareOfTheTurnFollowsSensitivityFrameTimeAndTimeScale(float sensitivity, float scale, float smoothed, float expected)
+    public void The_share_of_the_turn_follows_sensitivity_frame_time_and_time_scale(float sensitivity, float scale, float smoothed, float expected)
     {
         Assert.Equal(expected, CameraLook.FollowShare(sensitivity, smoothed, scale, 1f / 60f), 5);
     }
 
     [Fact]
-    public void AtSensitivityOneHalfEachFrameHalvesTheRemainingTurn()
+    public void At_sensitivity_one_half_each_frame_halves_the_remaining_turn()
     {
         CameraLook.Sensitivity = 0.5f;
         var runtime = Start();
@@ -56,7 +56,7 @@ public sealed class CameraLookTests : IDisposable
     }
 
     [Fact]
-    public void PitchStopsAtEightyDegrees()
+    public void Pitch_stops_at_eighty_degrees()
     {
         CameraLook.Sensitivity = 1f;
         var runtime = Start();
@@ -65,7 +65,7 @@ public sealed class CameraLookTests : IDisposable
     }
 
     [Fact]
-    public void AHeadingSetFromOutsideIsAdoptedInsteadOfUndone()
+    public void A_heading_set_from_outside_is_adopted_instead_of_undone()
     {
         CameraLook.Sensitivity = 0.2f;
         var runtime = Start();

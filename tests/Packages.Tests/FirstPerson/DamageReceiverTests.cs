@@ -7,10 +7,10 @@ namespace Bowshot.Packages.Tests.FirstPerson;
 public sealed class DamageReceiverTests
 {
     [Fact]
-    public void ABreakableBreaksOnceItsHitPointsAreGoneAndLeavesDebris()
+    public void A_breakable_breaks_once_its_hit_points_are_gone_and_leaves_debris()
     {
         BreakableObject crate = null!;
-        var runtime = PackageScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var debris = rt.Scenes.Create("Debris");
             debris.SetActive(false);
@@ -28,10 +28,10 @@ public sealed class DamageReceiverTests
     }
 
     [Fact]
-    public void AFallingPropIsHeldUntilHitThenFalls()
+    public void A_falling_prop_is_held_until_hit_then_falls()
     {
         FallingProp prop = null!;
-        var runtime = PackageScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var lamp = rt.Scenes.Create("Lamp");
             lamp.Transform.Position = new Vector3(0, 5, 0);
@@ -51,11 +51,11 @@ public sealed class DamageReceiverTests
     }
 
     [Fact]
-    public void ABodyPartPassesItsHitsOnScaledAndADeadCharacterStopsCounting()
+    public void A_body_part_passes_its_hits_on_scaled_and_a_dead_character_stops_counting()
     {
         CharacterDamage character = null!;
         BodyPartDamage head = null!;
-        PackageScene.Start(rt =>
+        TestRuntime.Start(rt =>
         {
             var dummy = rt.Scenes.Create("Dummy");
             character = dummy.AddComponent<CharacterDamage>();
@@ -75,11 +75,11 @@ public sealed class DamageReceiverTests
     }
 
     [Fact]
-    public void ExplosivesAndMinesGoOffAndAreRemoved()
+    public void Explosives_and_mines_go_off_and_are_removed()
     {
         ExplosiveObject barrel = null!;
         MineObject mine = null!;
-        var runtime = PackageScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             barrel = rt.Scenes.Create("Barrel").AddComponent<ExplosiveObject>();
             barrel.hitPoints = 30f;

@@ -10,7 +10,7 @@ public sealed class InputMappingTests
     private SceneObject fireButton = null!;
     private SceneObject hud = null!;
 
-    private Runtime Start() => PackageScene.Start(rt =>
+    private Runtime Start() => TestRuntime.Start(rt =>
     {
         hud = rt.Scenes.Create("GamePanel");
         fireButton = rt.Scenes.Create("FireButton", hud);
@@ -28,7 +28,7 @@ public sealed class InputMappingTests
     private static void LetGo(InputState input) => input.SetKey(Key.Space, false);
 
     [Fact]
-    public void SpaceHeldWhileTheHudIsShownHoldsFire()
+    public void Space_held_while_the_hud_is_shown_holds_fire()
     {
         var runtime = Start();
         runtime.Frames(1, input: Space);
@@ -39,7 +39,7 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void AHoldCutByTheHiddenFireButtonMustBeLetGoAndPressedAgain()
+    public void A_hold_cut_by_the_hidden_fire_button_must_be_let_go_and_pressed_again()
     {
         var runtime = Start();
         runtime.Frames(1, input: Space);
@@ -56,7 +56,7 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void APressStartedWhileTheButtonIsHiddenDoesNotCountEither()
+    public void A_press_started_while_the_button_is_hidden_does_not_count_either()
     {
         var runtime = Start();
         fireButton.SetActive(false);
@@ -68,7 +68,7 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void TheMouseButtonAndThePadTriggerHoldFireOnlyWhileTheHudIsShown()
+    public void The_mouse_button_and_the_pad_trigger_hold_fire_only_while_the_hud_is_shown()
     {
         var runtime = Start();
         runtime.Frames(1, input: i => i.SetPadAxis(PadAxis.RightTrigger, 1f));
@@ -87,7 +87,7 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void AnOverlayOverTheHudFreesThePointerAndStopsTheMouseFromFiring()
+    public void An_overlay_over_the_hud_frees_the_pointer_and_stops_the_mouse_from_firing()
     {
         var runtime = Start();
         var overlay = runtime.Scenes.Create("FinalLevel");
@@ -102,7 +102,7 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void WithAltHeldThePointerIsFreeAndPressingTheOnScreenButtonHoldsFire()
+    public void With_alt_held_the_pointer_is_free_and_pressing_the_on_screen_button_holds_fire()
     {
         var runtime = Start();
         runtime.Screen.Resize(1920, 1080);

@@ -8,7 +8,7 @@ public sealed class ObjectPoolTests
 {
     private ObjectPool pool = null!;
 
-    private Runtime Start() => PackageScene.Start(rt =>
+    private Runtime Start() => TestRuntime.Start(rt =>
     {
         var template = rt.Scenes.Create("Arrow");
         template.SetActive(false);
@@ -17,7 +17,7 @@ public sealed class ObjectPoolTests
     });
 
     [Fact]
-    public void TheSceneStartFillsThePoolWithIdleCopiesUnderIt()
+    public void The_scene_start_fills_the_pool_with_idle_copies_under_it()
     {
         Start();
         var arrows = pool.ObjectsOf(1);
@@ -31,7 +31,7 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
-    public void SpawnHandsOutObjectsInTurnEvenWhileStillInUse()
+    public void Spawn_hands_out_objects_in_turn_even_while_still_in_use()
     {
         Start();
         var handedOut = Enumerable.Range(0, 4).Select(i => pool.Spawn(1, new Vector3(i, 0, 0), Quaternion.Identity)).ToList();
@@ -42,7 +42,7 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
-    public void ARemovedObjectIsNeverHandedOutAgainAndAFreshCopyTakesItsTurn()
+    public void A_removed_object_is_never_handed_out_again_and_a_fresh_copy_takes_its_turn()
     {
         var runtime = Start();
         var arrows = pool.ObjectsOf(1).ToList();
@@ -65,7 +65,7 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
-    public void RecyclingPutsTheObjectBackUnderThePoolInactive()
+    public void Recycling_puts_the_object_back_under_the_pool_inactive()
     {
         var runtime = Start();
         var arrow = pool.Spawn(1, Vector3.Zero, Quaternion.Identity)!;

@@ -9,7 +9,7 @@ public sealed class PlayerTests
     private FPSPlayer player = null!;
     private SceneObject camera = null!;
 
-    private Runtime Start(Action<Runtime>? more = null) => PackageScene.Start(rt =>
+    private Runtime Start(Action<Runtime>? more = null) => TestRuntime.Start(rt =>
     {
         var root = rt.Scenes.Create("Player");
         player = root.AddComponent<FPSPlayer>();
@@ -20,7 +20,7 @@ public sealed class PlayerTests
     });
 
     [Fact]
-    public void TheHitMarkerShowsForAMomentAfterAMarkedHitAndFades()
+    public void The_hit_marker_shows_for_a_moment_after_a_marked_hit_and_fades()
     {
         Image marker = null!;
         var runtime = Start(rt =>
@@ -47,7 +47,7 @@ public sealed class PlayerTests
     [InlineData(SurfaceKind.Wood, "wood")]
     [InlineData(SurfaceKind.Target, "target")]
     [InlineData(SurfaceKind.Metal, "ground")]
-    public void AnImpactPuffsAndSoundsAsItsSurfaceIsMade(SurfaceKind kind, string expectedSound)
+    public void An_impact_puffs_and_sounds_as_its_surface_is_made(SurfaceKind kind, string expectedSound)
     {
         Collider struck = null!;
         var runtime = Start(rt =>
@@ -79,7 +79,7 @@ public sealed class PlayerTests
     }
 
     [Fact]
-    public void TheUseKeyCollectsAStuckArrowInReachIntoTheWeapon()
+    public void The_use_key_collects_a_stuck_arrow_in_reach_into_the_weapon()
     {
         SceneObject arrow = null!;
         AmmoPickup pickup = null!;

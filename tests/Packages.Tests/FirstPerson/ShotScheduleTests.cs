@@ -6,11 +6,11 @@ namespace Bowshot.Packages.Tests.FirstPerson;
 public sealed class ShotScheduleTests
 {
     [Fact]
-    public void ShotsAlternatePlayersAndWaitForTheirScheduleOnTheAudioClock()
+    public void Shots_alternate_players_and_wait_for_their_schedule_on_the_audio_clock()
     {
         ShotSchedule schedule = null!;
         AudioPlayer first = null!, second = null!;
-        var runtime = PackageScene.Start(rt =>
+        var runtime = TestRuntime.Start(rt =>
         {
             var bow = rt.Scenes.Create("Bow");
             schedule = bow.AddComponent<ShotSchedule>();

@@ -22,7 +22,7 @@ public sealed class AimControlsTests : IDisposable
         AimControls.MouseSpeed = speed;
         AimControls.InvertVertical = invert;
         AimControls controls = null!;
-        using var runtime = PackageScene.Start(rt =>
+        using var runtime = TestRuntime.Start(rt =>
         {
             var hud = rt.Scenes.Create("GamePanel");
             controls = rt.Scenes.Create("Player").AddComponent<AimControls>();
@@ -42,7 +42,7 @@ public sealed class AimControlsTests : IDisposable
     {
         AimControls.InvertVertical = true;
         AimControls controls = null!;
-        using var runtime = PackageScene.Start(rt => controls = rt.Scenes.Create("Player").AddComponent<AimControls>());
+        using var runtime = TestRuntime.Start(rt => controls = rt.Scenes.Create("Player").AddComponent<AimControls>());
 
         runtime.Frames(1, input: i => i.SetKey(Key.Up, true));
 

@@ -5,7 +5,7 @@ namespace Bowshot.Game.Tests;
 public sealed class NoteScriptTests
 {
     [Fact]
-    public void NotesRestsAndChordsFollowOneAnother()
+    public void Notes_rests_and_chords_follow_one_another()
     {
         var notes = NoteScript.Parse("C4:1 r:0.5 E4+G4:2 Bb3:0.5", startBeat: 8);
 
@@ -21,7 +21,7 @@ public sealed class NoteScriptTests
     [InlineData("F#3", 54)]
     [InlineData("Bb1", 34)]
     [InlineData("c-1", 0)]
-    public void NoteNamesGiveTheirMidiNumbers(string name, int midi)
+    public void Note_names_give_their_midi_numbers(string name, int midi)
     {
         Assert.Equal(midi, Pitch.Midi(name));
     }
@@ -31,7 +31,7 @@ public sealed class NoteScriptTests
     [InlineData("C4:0")]
     [InlineData("H4:1")]
     [InlineData("C:1")]
-    public void AMalformedScriptIsRefused(string script)
+    public void A_malformed_script_is_refused(string script)
     {
         Assert.Throws<FormatException>(() => NoteScript.Parse(script));
     }

@@ -10,7 +10,7 @@ public sealed class PluckedStringTests
     [InlineData(1046.5, 44100)]
     [InlineData(2093.0, 44100)]
     [InlineData(440.0, 22050)]
-    public void AStringRingsInTuneAcrossTheRange(double frequency, int sampleRate)
+    public void A_string_rings_in_tune_across_the_range(double frequency, int sampleRate)
     {
         var samples = new float[sampleRate];
         var pluck = new PluckedString(frequency, decay: 2f, brightness: 0.3f, sampleRate, seed: 1);
@@ -26,7 +26,7 @@ public sealed class PluckedStringTests
     }
 
     [Fact]
-    public void AStringDiesAwayInItsDecayTime()
+    public void A_string_dies_away_in_its_decay_time()
     {
         const int sampleRate = 44100;
         var pluck = new PluckedString(220.0, decay: 0.5f, brightness: 0.3f, sampleRate, seed: 2);

@@ -7,7 +7,7 @@ public sealed class SequencerTests
     private const int SampleRate = 8000;
 
     [Fact]
-    public void ALoopCarriesANoteRingingPastItsEndRoundToItsStart()
+    public void A_loop_carries_a_note_ringing_past_its_end_round_to_its_start()
     {
         // Four beats at 60 per minute: 4 s. A note struck half a second before the end rings on for a second.
         var loop = new Sequencer(SampleRate, 60.0, 4.0, loop: true);
@@ -26,7 +26,7 @@ public sealed class SequencerTests
     }
 
     [Fact]
-    public void AOneShotKeepsItsTailAfterTheLastBeatAndNothingComesRound()
+    public void A_one_shot_keeps_its_tail_after_the_last_beat_and_nothing_comes_round()
     {
         var tune = new Sequencer(SampleRate, 60.0, 4.0, loop: false, tailSeconds: 0.5f);
         tune.Play(new RingingInstrument(seconds: 1.5f), new Note(3.5, 0.25, 69), 1f);
@@ -37,7 +37,7 @@ public sealed class SequencerTests
     }
 
     [Fact]
-    public void ALoopsReverbStillRingsAtTheStartFromSoundNearTheEnd()
+    public void A_loops_reverb_still_rings_at_the_start_from_sound_near_the_end()
     {
         var loop = new Sequencer(SampleRate, 60.0, 4.0, loop: true);
         loop.Play(new RingingInstrument(seconds: 0.1f), new Note(3.8, 0.1, 69), 1f, reverbSend: 1f);
@@ -54,7 +54,7 @@ public sealed class SequencerTests
     }
 
     [Fact]
-    public void EachDistinctNoteIsRenderedOnceHoweverOftenItRecurs()
+    public void Each_distinct_note_is_rendered_once_however_often_it_recurs()
     {
         var loop = new Sequencer(SampleRate, 120.0, 8.0, loop: true);
         var ring = new RingingInstrument(seconds: 0.2f);

@@ -35,7 +35,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     }
 
     [Fact]
-    public void EveryPropertyHoldsTheClipOfItsOwnName()
+    public void Every_property_holds_the_clip_of_its_own_name()
     {
         var properties = ClipProperties();
         Assert.Equal(23, properties.Length);
@@ -50,7 +50,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void EveryClipIsAudibleFiniteBelowClippingAndCentred(string name)
+    public void Every_clip_is_audible_finite_below_clipping_and_centred(string name)
     {
         var clip = Clip(Bank, name);
         Assert.Equal(SoundBank.DefaultSampleRate, clip.SampleRate);
@@ -70,7 +70,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void OneShotsStartAndEndInSilence(string name)
+    public void One_shots_start_and_end_in_silence(string name)
     {
         if (loops.Contains(name))
         {
@@ -105,13 +105,13 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     [InlineData(nameof(SoundBank.Loading), 0.8, 3.0)]
     [InlineData(nameof(SoundBank.PlayMusic), 20.0, 40.0)]
     [InlineData(nameof(SoundBank.MenuMusic), 20.0, 40.0)]
-    public void ClipsLastAsLongAsTheirMomentNeeds(string name, double shortest, double longest)
+    public void Clips_last_as_long_as_their_moment_needs(string name, double shortest, double longest)
     {
         Assert.InRange(Clip(Bank, name).Length, shortest, longest);
     }
 
     [Fact]
-    public void RingSoundsRiseInPitchAndBrightnessWithThePoints()
+    public void Ring_sounds_rise_in_pitch_and_brightness_with_the_points()
     {
         AssertRingsRise(Bank);
     }
@@ -119,7 +119,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     [Theory]
     [InlineData(nameof(SoundBank.PlayMusic))]
     [InlineData(nameof(SoundBank.MenuMusic))]
-    public void LoopsRunOnFromTheirEndIntoTheirStart(string name)
+    public void Loops_run_on_from_their_end_into_their_start(string name)
     {
         var clip = Clip(Bank, name);
         var samples = clip.Samples;
@@ -143,7 +143,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     }
 
     [Fact]
-    public void BuildingTwiceGivesTheSameSamples()
+    public void Building_twice_gives_the_same_samples()
     {
         var again = SoundBank.Create();
         for (var i = 0; i < Bank.All.Count; i++)
@@ -156,7 +156,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     [Theory]
     [InlineData(22050)]
     [InlineData(48000)]
-    public void OtherSampleRatesGiveTheSameSounds(int sampleRate)
+    public void Other_sample_rates_give_the_same_sounds(int sampleRate)
     {
         var other = SoundBank.Create(sampleRate);
         for (var i = 0; i < Bank.All.Count; i++)
@@ -179,7 +179,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     }
 
     [Fact]
-    public void TooLowASampleRateIsRefused()
+    public void Too_low_a_sample_rate_is_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundBank.Create(4000));
     }
@@ -235,7 +235,7 @@ public sealed class SoundBankMakingTests
     private const int SampleRate = 8000;
 
     [Fact]
-    public void ABankMakesNoClipUntilOneIsAskedForAndThenOnlyThatOne()
+    public void A_bank_makes_no_clip_until_one_is_asked_for_and_then_only_that_one()
     {
         var bank = SoundBank.Create(SampleRate);
         Assert.All(bank.All, clip => Assert.False(clip.IsMade, clip.Name));
@@ -246,7 +246,7 @@ public sealed class SoundBankMakingTests
     }
 
     [Fact]
-    public async Task MakingEveryClipInTheBackgroundGivesTheSamplesOfMakingThemOneByOne()
+    public async Task Making_every_clip_in_the_background_gives_the_samples_of_making_them_one_by_one()
     {
         var background = SoundBank.Create(SampleRate);
         var making = background.MakeAllInBackground();

@@ -18,7 +18,7 @@ public sealed class TargetTemplateTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RingTargets))]
-    public void EveryRingOfEveryFaceIsStruckWherePaintedAndFindsItsScoring(string template)
+    public void Every_ring_of_every_face_is_struck_where_painted_and_finds_its_scoring(string template)
     {
         var copy = range.Place(template, 25f);
         var faces = Faces(copy);
@@ -53,7 +53,7 @@ public sealed class TargetTemplateTests : IDisposable
     [InlineData("SingleBulleyeTrans", 0f)]
     [InlineData("Star", 0f)]
     [InlineData("Star", 90f)]
-    public void ASingleBullsEyeIsStruckAtItsCentreEvenWhenTurnedEdgeOn(string template, float turn)
+    public void A_single_bulls_eye_is_struck_at_its_centre_even_when_turned_edge_on(string template, float turn)
     {
         var copy = range.Place(template, 25f);
         var eye = FirstTagged(copy.Transform, TargetParts.SingleTag)!;
@@ -66,7 +66,7 @@ public sealed class TargetTemplateTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TravellingRingTargets))]
-    public void AnArrowStuckInAMovingTargetRidesAlongWithIt(string template)
+    public void An_arrow_stuck_in_a_moving_target_rides_along_with_it(string template)
     {
         var copy = range.Place(template, 15f);
         var face = Faces(copy)[0].Transform;
@@ -106,7 +106,7 @@ public sealed class TargetTemplateTests : IDisposable
     [InlineData("Cart")]
     [InlineData("Rooler")]
     [InlineData("MovingtargetonStand")]
-    public void WheelsAndBarrelsTurnTheWayTheyTravelInBothDirections(string template)
+    public void Wheels_and_barrels_turn_the_way_they_travel_in_both_directions(string template)
     {
         var copy = range.Place(template, 25f);
         var wheels = Rolling(copy);

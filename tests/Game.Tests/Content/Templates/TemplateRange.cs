@@ -5,9 +5,9 @@ using Bowshot.Engine;
 namespace Bowshot.Game.Tests.Content;
 
 /// <summary>
-/// The real gameplay scene with nothing built by the level, and the player moved to an empty
-/// range far from every stage area: ground under foot, facing −z. Tests copy the scene's own
-/// target templates onto the range and shoot at them.
+/// The real gameplay scene with nothing built by the level (or, for a long session, an endless
+/// layout far away), and the player moved to an empty range far from every stage area: ground
+/// under foot, facing −z. Tests copy the scene's own target templates onto the range and shoot at them.
 /// </summary>
 public sealed class TemplateRange : IDisposable
 {
@@ -16,9 +16,11 @@ public sealed class TemplateRange : IDisposable
     /// <summary>Where the player stands: between the stage areas, where no scenery is.</summary>
     public static readonly Vector3 Spot = new(500f, 0f, 0f);
 
-    public TemplateRange()
+    /// <param name="endlessLayout">Plays endless mode on this layout (100 seconds, no arrow count that ends it); null: nothing, and the level soon ends for want of arrows.</param>
+    public TemplateRange(int? endlessLayout = null)
     {
         ClassWideValues.Reset();
+        GameStart.Prepare(null, endlessLayout);
         Runtime = new Runtime(new RuntimeOptions { Scenes = GameScenes.Create() });
         Runtime.Start(SceneNames.GamePlay);
         Frames(1);
@@ -44,14 +46,7 @@ public sealed class TemplateRange : IDisposable
         return Runtime.Scenes.Instantiate(original, Spot + new Vector3(0f, 0f, -distance), Quaternion.Identity);
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Input.BeginFrame();
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Frames(int count) => Runtime.Frames(count, FrameTime);
 
     /// <summary>What a ray from <paramref name="origin"/> along <paramref name="direction"/> strikes first, or null.</summary>
     public Collider? Cast(Vector3 origin, Vector3 direction)

@@ -1,8 +1,8 @@
 using Bowshot.Engine;
 
-namespace Bowshot.Game.Tests;
+namespace Bowshot.TestSupport;
 
-/// <summary>A silent sound output whose voices can be looked at: which clip, and whether something stopped it.</summary>
+/// <summary>A silent sound output whose voices can be looked at: which clip, at what volume, and whether something stopped it.</summary>
 public sealed class VoiceRecorder : IAudioOutput
 {
     public List<Voice> Voices { get; } = [];
@@ -13,7 +13,7 @@ public sealed class VoiceRecorder : IAudioOutput
 
     public IVoice Play(SoundClip clip, float volume, float pitch, bool loop)
     {
-        var voice = new Voice(clip, volume);
+        var voice = new Voice(clip, volume, pitch);
         Voices.Add(voice);
         return voice;
     }
@@ -26,25 +26,23 @@ public sealed class VoiceRecorder : IAudioOutput
     {
     }
 
-    public sealed class Voice(SoundClip clip, float volume) : IVoice
+    public sealed class Voice(SoundClip clip, float volume, float pitch) : IVoice
     {
         public SoundClip Clip { get; } = clip;
 
         public bool Stopped { get; private set; }
 
+        public bool Paused { get; private set; }
+
         public bool IsActive => !Stopped;
 
         public float Volume { get; set; } = volume;
 
-        public float Pitch { get; set; }
+        public float Pitch { get; set; } = pitch;
 
-        public void Pause()
-        {
-        }
+        public void Pause() => Paused = true;
 
-        public void Resume()
-        {
-        }
+        public void Resume() => Paused = false;
 
         public void Stop() => Stopped = true;
     }

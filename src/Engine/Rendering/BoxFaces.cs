@@ -1,8 +1,8 @@
-namespace Bowshot.Content;
+namespace Bowshot.Engine;
 
 /// <summary>The faces of a box, in its own frame.</summary>
 [Flags]
-internal enum BoxFaces
+public enum BoxFaces
 {
     None = 0,
     Right = 1,

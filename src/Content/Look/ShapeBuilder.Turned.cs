@@ -3,8 +3,8 @@ using Bowshot.Engine;
 
 namespace Bowshot.Content;
 
-/// <summary>Shapes the props need beyond the builder's own: turned profiles, flat lofts and rings.</summary>
-internal static class ShapeTools
+// The props' shapes beyond the basic ones: turned profiles, rings, bands and flat lofts.
+internal sealed partial class ShapeBuilder
 {
     /// <summary>
     /// A solid turned about the upright axis through <paramref name="baseCentre"/>, like a chess
@@ -12,11 +12,11 @@ internal static class ShapeTools
     /// step in its own colour when <paramref name="colors"/> gives one per step. A zero radius
     /// at either end closes the solid there.
     /// </summary>
-    public static ShapeBuilder Lathe(this ShapeBuilder b, Vector3 baseCentre, ReadOnlySpan<Vector2> profile, int sides, Color color, Color[]? colors = null)
+    public ShapeBuilder Lathe(Vector3 baseCentre, ReadOnlySpan<Vector2> profile, int sides, Color color, Color[]? colors = null)
     {
         if (profile.Length > 0 && profile[0].X > 0f)
         {
-            b.Disc(baseCentre + new Vector3(0f, profile[0].Y, 0f), -Vector3.UnitY, profile[0].X, sides, colors?[0] ?? color);
+            Disc(baseCentre + new Vector3(0f, profile[0].Y, 0f), -Vector3.UnitY, profile[0].X, sides, colors?[0] ?? color);
         }
 
         for (int i = 1; i < profile.Length; i++)
@@ -29,67 +29,63 @@ internal static class ShapeTools
             if (MathF.Abs(upper.Y - lower.Y) < 1e-5f)
             {
                 // A flat step: a ring facing up or down.
-                Annulus(b, top, upper.X > lower.X ? -Vector3.UnitY : Vector3.UnitY, MathF.Min(lower.X, upper.X), MathF.Max(lower.X, upper.X), sides, c);
+                Annulus(top, upper.X > lower.X ? -Vector3.UnitY : Vector3.UnitY, MathF.Min(lower.X, upper.X), MathF.Max(lower.X, upper.X), sides, c);
                 continue;
             }
 
             if (lower.X <= 0f)
             {
                 // A point at the bottom: a cone opening upward.
-                b.Cylinder(top, bottom, upper.X, 0f, sides, c, caps: false);
+                Cylinder(top, bottom, upper.X, 0f, sides, c, caps: false);
             }
             else
             {
-                b.Cylinder(bottom, top, lower.X, upper.X, sides, c, caps: false);
+                Cylinder(bottom, top, lower.X, upper.X, sides, c, caps: false);
             }
         }
 
         if (profile.Length > 0 && profile[^1].X > 0f)
         {
-            b.Disc(baseCentre + new Vector3(0f, profile[^1].Y, 0f), Vector3.UnitY, profile[^1].X, sides, colors?[^1] ?? color);
+            Disc(baseCentre + new Vector3(0f, profile[^1].Y, 0f), Vector3.UnitY, profile[^1].X, sides, colors?[^1] ?? color);
         }
 
-        return b;
+        return this;
     }
 
     /// <summary>A flat ring between two radii in the plane facing <paramref name="normal"/>.</summary>
-    public static ShapeBuilder Annulus(this ShapeBuilder b, Vector3 centre, Vector3 normal, float inner, float outer, int sides, Color color)
+    public ShapeBuilder Annulus(Vector3 centre, Vector3 normal, float inner, float outer, int sides, Color color)
     {
         var (u, v) = Perpendiculars(normal);
         for (int i = 0; i < sides; i++)
         {
-            float a0 = MathF.Tau * i / sides;
-            float a1 = MathF.Tau * (i + 1) / sides;
-            var d0 = u * MathF.Cos(a0) + v * MathF.Sin(a0);
-            var d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
-            FacingQuad(b, centre + d0 * inner, centre + d0 * outer, centre + d1 * outer, centre + d1 * inner, normal, color);
+            var d0 = Spoke(u, v, i, sides);
+            var d1 = Spoke(u, v, i + 1, sides);
+            Quad(centre + d0 * inner, centre + d0 * outer, centre + d1 * outer, centre + d1 * inner, color, normal);
         }
 
-        return b;
+        return this;
     }
 
     /// <summary>
     /// A thick ring (a band like a barrel hoop or a wheel's tyre) round the axis from
     /// <paramref name="a"/> to <paramref name="b"/>, between two radii, closed on every side.
     /// </summary>
-    public static ShapeBuilder Tube(this ShapeBuilder builder, Vector3 a, Vector3 b, float inner, float outer, int sides, Color color)
+    public ShapeBuilder Tube(Vector3 a, Vector3 b, float inner, float outer, int sides, Color color)
     {
         var axis = Vector3.Normalize(b - a);
         var (u, v) = Perpendiculars(axis);
         for (int i = 0; i < sides; i++)
         {
-            float a0 = MathF.Tau * i / sides;
-            float a1 = MathF.Tau * (i + 1) / sides;
-            var d0 = u * MathF.Cos(a0) + v * MathF.Sin(a0);
-            var d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
+            var d0 = Spoke(u, v, i, sides);
+            var d1 = Spoke(u, v, i + 1, sides);
             var mid = Vector3.Normalize(d0 + d1);
-            builder.FacingQuad(a + d0 * outer, a + d1 * outer, b + d1 * outer, b + d0 * outer, mid, color);
-            builder.FacingQuad(a + d0 * inner, a + d1 * inner, b + d1 * inner, b + d0 * inner, -mid, color);
+            Quad(a + d0 * outer, a + d1 * outer, b + d1 * outer, b + d0 * outer, color, mid);
+            Quad(a + d0 * inner, a + d1 * inner, b + d1 * inner, b + d0 * inner, color, -mid);
         }
 
-        builder.Annulus(b, axis, inner, outer, sides, color);
-        builder.Annulus(a, -axis, inner, outer, sides, color);
-        return builder;
+        Annulus(b, axis, inner, outer, sides, color);
+        Annulus(a, -axis, inner, outer, sides, color);
+        return this;
     }
 
     /// <summary>
@@ -97,7 +93,7 @@ internal static class ShapeTools
     /// <paramref name="side"/>) and <paramref name="thickness"/> deep, joined into one bent bar, the
     /// way a bow's limb runs from the grip to its tip. The ends are closed.
     /// </summary>
-    public static ShapeBuilder Loft(this ShapeBuilder b, ReadOnlySpan<Vector3> path, ReadOnlySpan<float> widths, ReadOnlySpan<float> thickness, Vector3 side, Color color)
+    public ShapeBuilder Loft(ReadOnlySpan<Vector3> path, ReadOnlySpan<float> widths, ReadOnlySpan<float> thickness, Vector3 side, Color color)
     {
         Span<Vector3> previous = stackalloc Vector3[4];
         Span<Vector3> current = stackalloc Vector3[4];
@@ -115,38 +111,21 @@ internal static class ShapeTools
             current[3] = path[i] - across * w + depth * t;
             if (i == 0)
             {
-                b.Quad(current[3], current[2], current[1], current[0], color);
+                Quad(current[3], current[2], current[1], current[0], color);
             }
             else
             {
                 for (int k = 0; k < 4; k++)
                 {
                     int n = (k + 1) % 4;
-                    b.Quad(previous[k], previous[n], current[n], current[k], color);
+                    Quad(previous[k], previous[n], current[n], current[k], color);
                 }
             }
 
             current.CopyTo(previous);
         }
 
-        b.Quad(previous[0], previous[1], previous[2], previous[3], color);
-        return b;
-    }
-
-    /// <summary>A quad wound so that it faces <paramref name="facing"/>.</summary>
-    public static ShapeBuilder FacingQuad(this ShapeBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 facing, Color color)
-    {
-        var n = Vector3.Cross(p1 - p0, p2 - p0);
-        return Vector3.Dot(n, facing) >= 0f ? b.Quad(p0, p1, p2, p3, color) : b.Quad(p3, p2, p1, p0, color);
-    }
-
-    /// <summary>Two perpendicular unit axes across <paramref name="axis"/>.</summary>
-    public static (Vector3 U, Vector3 V) Perpendiculars(Vector3 axis)
-    {
-        var n = Vector3.Normalize(axis);
-        var helper = MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
-        var u = Vector3.Normalize(Vector3.Cross(helper, n));
-        var v = Vector3.Cross(n, u);
-        return (u, v);
+        Quad(previous[0], previous[1], previous[2], previous[3], color);
+        return this;
     }
 }
