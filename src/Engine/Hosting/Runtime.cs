@@ -131,11 +131,9 @@ public sealed class Runtime : IDisposable
         Audio.Advance(unscaledDelta);
 
         Scenes.ApplyPendingAtFrameStart();
-        if (sceneToStart is { } started)
+        if (sceneToStart is not null)
         {
-            sceneToStart = null;
-            Replay.OnSceneStarting();
-            Replay.AnnounceSceneStart(() => SceneStarting?.Invoke(started));
+            AnnounceSceneStart();
         }
 
         Components.FlushAwake();
@@ -149,6 +147,15 @@ public sealed class Runtime : IDisposable
         Animation.Update();
         ReleaseInput();
         Ui.Update();
+    }
+
+    // Its own method: a lambda capturing the name inside BeginFrame would cost an allocation every frame.
+    private void AnnounceSceneStart()
+    {
+        string started = sceneToStart!;
+        sceneToStart = null;
+        Replay.OnSceneStarting();
+        Replay.AnnounceSceneStart(() => SceneStarting?.Invoke(started));
     }
 
     /// <summary>The immediate-mode pass: every component's <c>OnGui</c>, painting with <paramref name="painter"/> when given.</summary>
