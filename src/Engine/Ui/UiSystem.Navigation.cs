@@ -32,12 +32,6 @@ public sealed partial class UiSystem
     private void RouteNavigation()
     {
         var input = runtime.Input;
-        FollowModal();
-        if (Focused is not null && !CanFocus(Focused))
-        {
-            SetFocus(null);
-        }
-
         if (input.CursorCaptured)
         {
             EndSubmit(completed: false);
@@ -87,6 +81,20 @@ public sealed partial class UiSystem
         else if (submitHeld && !submitDown)
         {
             EndSubmit(completed: true);
+        }
+    }
+
+    /// <summary>
+    /// Drops a focus that this layout left hidden, covered or gone. It runs before the presses are
+    /// routed: a press that opens a panel and focuses a button on it (an ad's close button) keeps that
+    /// focus until the panel has been laid out.
+    /// </summary>
+    private void DropHiddenFocus()
+    {
+        FollowModal();
+        if (Focused is not null && !CanFocus(Focused))
+        {
+            SetFocus(null);
         }
     }
 

@@ -89,6 +89,7 @@ public sealed partial class UiSystem
     {
         Layout();
         FollowFocusScope();
+        DropHiddenFocus();
         RunScriptedClicks();
         RoutePointer();
         RouteNavigation();

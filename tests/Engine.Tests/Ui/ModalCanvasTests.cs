@@ -64,6 +64,37 @@ public sealed class ModalCanvasTests
         Assert.Equal(modalUp, covered.Ui.Runtime.Ui.PointerOverWidget);
     }
 
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("keyboard")]
+    public void A_button_that_opens_the_modal_layer_and_focuses_its_button_leaves_enter_pressing_it(string pressedWith)
+    {
+        using var covered = new Covered();
+        covered.Layer.SetActive(false);
+        var ui = covered.Ui.Runtime.Ui;
+        covered.Behind.OnClick = () =>
+        {
+            covered.Layer.SetActive(true);
+            ui.Focus(covered.Front);
+        };
+        covered.Ui.Frame();
+
+        if (pressedWith == "pointer")
+        {
+            covered.Ui.Click(BehindCentre);
+        }
+        else
+        {
+            ui.Focus(covered.Behind);
+            covered.Ui.Tap(Key.Enter);
+        }
+
+        covered.Ui.Frame();
+        Assert.Same(covered.Front, ui.Focused);
+        covered.Ui.Tap(Key.Enter);
+        Assert.Equal(1, covered.FrontClicks());
+    }
+
     [Fact]
     public void A_canvas_above_the_modal_layer_still_takes_presses()
     {

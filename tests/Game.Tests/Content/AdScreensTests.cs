@@ -72,6 +72,41 @@ public sealed class AdScreensTests : GameTest
         Assert.Null(run.Showing);
     }
 
+    [Theory]
+    [InlineData("pointer", Key.Enter)]
+    [InlineData("pointer", Key.Space)]
+    [InlineData("pointer", Key.Escape)]
+    [InlineData("keyboard", Key.Enter)]
+    [InlineData("keyboard", Key.Escape)]
+    public void The_interstitial_from_more_games_closes_with_a_key_however_the_button_was_pressed(string pressedWith, Key key)
+    {
+        using var run = AtTheMenuWithAdsLoaded();
+        var moreGames = run.Runtime.Scenes.FindByPath(MoreGames)!.GetComponent<Button>()!;
+        if (pressedWith == "pointer")
+        {
+            var centre = moreGames.Rect.Centre;
+            run.Frames(1, i =>
+            {
+                i.SetMousePosition(centre);
+                i.SetButton(MouseButton.Left, true);
+            });
+            run.Frames(1, i => i.SetButton(MouseButton.Left, false));
+        }
+        else
+        {
+            run.Runtime.Ui.Focus(moreGames);
+            Tap(run, Key.Enter);
+        }
+
+        run.Frames(2);
+        Assert.Equal(AdFormat.Interstitial, run.Showing);
+
+        Tap(run, key);
+        run.Frames(2);
+        Assert.Null(run.Showing);
+        Assert.Equal(SceneNames.Menu, run.Runtime.Scenes.ActiveName);
+    }
+
     [Fact]
     public void The_lost_level_panels_watch_an_ad_button_plays_the_video_which_escape_closes_once_it_has_played()
     {
