@@ -75,6 +75,12 @@ public static class CommandLine
                 r.AddError("Choose at most one of --scene, --level and --endless.");
             }
 
+            // The window follows the display; only a headless run has a rate to stand for.
+            if (r.GetResult(fps) is not null && r.GetResult(headless) is null)
+            {
+                r.AddError("--fps sets the display rate of a headless run; the window follows the display. Add --headless, or leave --fps out.");
+            }
+
             // A replay brings its own level and its own controls.
             if (r.GetResult(replay) is not null && (chosen > 0 || r.GetResult(demo) is not null || r.GetResult(input) is not null))
             {
