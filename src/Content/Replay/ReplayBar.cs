@@ -37,7 +37,8 @@ public sealed class ReplayBar : Component
         var canvas = holder.AddComponent<Canvas>();
         canvas.SortOrder = 100;
         var bar = holder.AddComponent<ReplayBar>();
-        var strip = UiKit.Box(s, "Strip", holder, new Vector2(0.5f, 0f), new Vector2(0f, 214f), new Vector2(1180f, 96f));
+        // Low in the view, just above the HUD's bottom row: the targets and the texts that climb from them are higher up.
+        var strip = UiKit.Box(s, "Strip", holder, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(1180f, 96f));
         UiKit.Backing(strip, Palette.Card, 48f);
         UiKit.Icon(s, "Mark", strip, Sprite.Circle, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(30f, 30f), Palette.Danger);
         bar.status = UiKit.Text(s, "Status", strip, "REPLAY", UiKit.BodySize, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(250f, 60f), TextAlignment.Left, Palette.Danger);

@@ -16,6 +16,10 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public bool Contains(Vector2 point) =>
         point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
 
+    /// <summary>Whether the two share any area; rectangles that only touch along an edge do not.</summary>
+    public bool Overlaps(Rect other) =>
+        X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
+
     /// <summary>This rectangle grown by <paramref name="amount"/> pixels on every side.</summary>
     public Rect Inflate(float amount) => new(X - amount, Y - amount, Width + 2 * amount, Height + 2 * amount);
 

@@ -46,4 +46,21 @@ public sealed class ColorAndRectTests
         Assert.Equal(Rect.FromEdges(5f, 15f, 115f, 75f), grown);
         Assert.Equal(new Vector2(60f, 45f), grown.Centre);
     }
+
+    [Theory]
+    [InlineData(50f, 40f, 10f, 10f, true)]
+    [InlineData(0f, 0f, 200f, 200f, true)]
+    [InlineData(105f, 65f, 20f, 20f, true)]
+    [InlineData(110f, 20f, 10f, 10f, false)]
+    [InlineData(10f, 70f, 10f, 10f, false)]
+    [InlineData(0f, 0f, 10f, 100f, false)]
+    [InlineData(200f, 200f, 5f, 5f, false)]
+    public void Two_rectangles_overlap_when_they_share_area_not_when_they_only_touch(float x, float y, float width, float height, bool overlap)
+    {
+        var rect = Rect.FromEdges(10f, 20f, 110f, 70f);
+        var other = new Rect(x, y, width, height);
+
+        Assert.Equal(overlap, rect.Overlaps(other));
+        Assert.Equal(overlap, other.Overlaps(rect));
+    }
 }

@@ -75,7 +75,7 @@ public sealed class ResultPanelTests : GameTest
                     problems.Add($"{name}: the caption's room leaves the button");
                 }
 
-                if (caption is not null && icon is not null && Overlap(caption.Rect, icon.Rect))
+                if (caption is not null && icon is not null && caption.Rect.Overlaps(icon.Rect))
                 {
                     problems.Add($"{name}: the caption's room overlaps the icon");
                 }
@@ -105,7 +105,7 @@ public sealed class ResultPanelTests : GameTest
 
         var card = d.SessionCompletePanel.Transform.Find("Card")!.SceneObject.GetComponent<Panel>()!.Rect;
         var banner = d.ReviewPanelArcadeLevel.GetComponent<Panel>()!.Rect;
-        Assert.False(Overlap(card, banner), $"card {card}, banner {banner}");
+        Assert.False(card.Overlaps(banner), $"card {card}, banner {banner}");
         Assert.True(banner.Y + banner.Height <= height, "the banner leaves the window");
     }
 
@@ -128,7 +128,4 @@ public sealed class ResultPanelTests : GameTest
 
     private static bool Inside(Rect inner, Rect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
-
-    private static bool Overlap(Rect a, Rect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

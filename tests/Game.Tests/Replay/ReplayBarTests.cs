@@ -78,6 +78,25 @@ public sealed class ReplayBarTests : GameTest
         Assert.True(game.Runtime.Replay.IsPlaying);
     }
 
+    [Fact]
+    public void The_bar_sits_below_the_targets_and_clear_of_every_part_of_the_hud()
+    {
+        using var game = Watching();
+        var strip = game.Runtime.Scenes.FindByPath("Replays/ReplayBar/Strip")!.GetComponent<RectLayout>()!.Rect;
+        var hud = game.Director.GamePanel.Transform;
+
+        // The floating scores and "+1 ARROW" climb from the targets, which stand about the middle of the view.
+        Assert.True(strip.Top > game.Runtime.Screen.Height * 0.6f, $"bar at {strip}");
+        for (int i = 0; i < hud.Children.Count; i++)
+        {
+            var part = hud.Children[i].SceneObject;
+            if (part.ActiveSelf && part.GetComponent<RectLayout>() is { } layout && part.GetComponent<Panel>() is not null)
+            {
+                Assert.False(strip.Overlaps(layout.Rect), $"bar {strip} over {part.Name} {layout.Rect}");
+            }
+        }
+    }
+
     /// <summary>A game watching the replay of a demo's win of level 31, 30 ticks in.</summary>
     private static GameRun Watching()
     {
