@@ -1,0 +1,6 @@
+namespace Bowshot.LongRuns;
+
+internal static class Damaged
+{
+    public static int Run(int count) => count;
+}
