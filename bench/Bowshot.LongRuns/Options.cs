@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Bowshot.Content;
 using Bowshot.Engine;
 
@@ -20,47 +21,27 @@ internal static class Options
     public static int Run()
     {
         string scratch = Scratch.Folder("options");
-        byte[] real = RealStore.Make(scratch);
-        var before = RealStore.Read(WriteStore(Path.Combine(scratch, "original"), real), scratch).Values!;
+        var (real, before) = RealStore.Make(scratch);
         var cases = Cases(Places.Make(Path.Combine(scratch, "places")));
 
         var clock = Stopwatch.StartNew();
-        var findings = new string?[cases.Length];
-        int crashed = 0, lost = 0;
-        Parallel.For(0, cases.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        var outcomes = Probe.Run(cases.Length, i =>
         {
-            string run = Path.Combine(scratch, "runs", i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture));
+            string run = Path.Combine(scratch, "runs", i.ToString("D3", CultureInfo.InvariantCulture));
             string data = Path.Combine(run, "data");
             string store = WriteStore(data, real);
             string[] arguments = [.. cases[i].Arguments.Select(a => a == Data ? data : a)];
             var exit = GameProcess.Run(arguments, Path.Combine(run, "home"));
             var gone = RealStore.Lost(before, RealStore.Read(store, run).Values, before.Keys);
-            var said = new List<string>();
-            if (exit.Crash is string crash)
-            {
-                Interlocked.Increment(ref crashed);
-                said.Add($"  crashed ({crash}), {cases[i].What}: bowshot {Shown(arguments)}{FirstLine(exit.Errors)}");
-            }
-
-            if (gone.Count > 0)
-            {
-                Interlocked.Increment(ref lost);
-                said.Add($"  lost {string.Join(", ", gone)}, {cases[i].What}: bowshot {Shown(arguments)}");
-            }
-
-            findings[i] = said.Count > 0 ? string.Join('\n', said) : null;
+            return new Outcome(
+                $"{cases[i].What}: bowshot {Shown(arguments)}{FirstLine(exit.Errors)}",
+                exit.Crash,
+                gone.Count > 0 ? [string.Join(", ", gone)] : []);
         });
 
-        Console.WriteLine($"options: tried {cases.Length}, crashed {crashed}, lost {lost} ({clock.Elapsed.TotalSeconds:F0} s; the store held {before.Count} keys before each run)");
-        foreach (string? finding in findings)
-        {
-            if (finding is not null)
-            {
-                Console.WriteLine(finding);
-            }
-        }
-
-        return crashed == 0 && lost == 0 ? 0 : 1;
+        Console.WriteLine($"options: {Probe.Tally(outcomes)} ({clock.Elapsed.TotalSeconds:F0} s; the store held {before.Count} keys before each run)");
+        Probe.PrintFaults(outcomes);
+        return Probe.Clean(outcomes) ? 0 : 1;
     }
 
     /// <summary>Places for the path options, made once and shared by every run (none of them should be written).</summary>
@@ -71,12 +52,7 @@ internal static class Options
             Directory.CreateDirectory(folder);
             string file = Path.Combine(folder, "a-file");
             System.IO.File.WriteAllText(file, "1 key space down\n");
-            string pipe = Path.Combine(folder, "a-pipe");
-            using (var mkfifo = Process.Start("mkfifo", pipe))
-            {
-                mkfifo.WaitForExit();
-            }
-
+            string pipe = Scratch.Pipe(Path.Combine(folder, "a-pipe"));
             string hugeScript = Sparse(Path.Combine(folder, "huge.txt"), InputScript.MaxFileBytes + 1L);
             string hugeReplay = Sparse(Path.Combine(folder, "huge.replay"), ReplayFile.MaxFileBytes + 1L);
             // No file can be made in the kernel's own folder, not even by an administrator.

@@ -16,8 +16,8 @@ internal static class RealStore
         16 click Canvas/Settingpanel/Card/Back
         """;
 
-    /// <summary>The store file written by two short headless runs: level 11 won by the demo, then three settings changed.</summary>
-    public static byte[] Make(string scratch)
+    /// <summary>The store file written by two short headless runs (level 11 won by the demo, then three settings changed), and its values.</summary>
+    public static (byte[] Content, IReadOnlyDictionary<string, object> Values) Make(string scratch)
     {
         string data = Path.Combine(scratch, "real-store");
         string script = Path.Combine(scratch, "settings.txt");
@@ -25,33 +25,53 @@ internal static class RealStore
         Launch([.. WinLevel11.Split(' '), "--headless", "--data-dir", data], scratch);
         Launch(["--headless", "--scene", "Menu", "--frames", "30", "--input", script, "--data-dir", data], scratch);
 
-        var values = Read(Path.Combine(data, PreferenceStore.FileName), scratch).Values;
+        string store = Path.Combine(data, PreferenceStore.FileName);
+        var values = Read(store, scratch).Values;
         if (values is null || !values.TryGetValue("S1Level2", out var unlocked) || !unlocked.Equals(1) || !values.TryGetValue("MusicOn", out var music) || !music.Equals("False"))
         {
             throw new InvalidOperationException($"The runs that make the store did not win level 11 and turn the music off (see {data}).");
         }
 
-        return File.ReadAllBytes(Path.Combine(data, PreferenceStore.FileName));
+        return (File.ReadAllBytes(store), values);
     }
 
     /// <summary>
     /// What the store file at <paramref name="path"/> holds, read from a copy (a damaged store is moved
-    /// aside when read), or why it cannot be read cleanly.
+    /// aside when read), or why it cannot be read cleanly; both null when there is none.
     /// </summary>
     public static (IReadOnlyDictionary<string, object>? Values, string? Problem) Read(string path, string scratch)
     {
-        if (!File.Exists(path))
+        byte[] content;
+        try
         {
-            return (null, "there is no store");
+            // Not File.Copy: a pipe left in the store's place would hang it.
+            content = RegularFile.ReadAllBytes(path, PreferenceStore.MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return (null, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"the store cannot be read ({e.Message.TrimEnd('.')})");
         }
 
         string folder = Path.Combine(scratch, $"read-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         string copy = Path.Combine(folder, PreferenceStore.FileName);
-        File.Copy(path, copy);
+        File.WriteAllBytes(copy, content);
         var log = new DevLog(null, null);
-        using var store = new PreferenceStore(copy, log);
-        return log.Lines.Count == 0 ? (store.Snapshot(), null) : (null, $"the store does not read cleanly: {log.Lines[0].Text}");
+        try
+        {
+            using var store = new PreferenceStore(copy, log);
+            return log.Lines.Count == 0 ? (store.Snapshot(), null) : (null, $"the store does not read cleanly: {log.Lines[0].Text}");
+        }
+#pragma warning disable CA1031 // A store the game left after crashing on it may make this reading throw too: that is a finding, not the end of the run.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            return (null, $"reading the store throws {e.GetType().Name}");
+        }
     }
 
     /// <summary>The keys among <paramref name="keys"/> that <paramref name="after"/> lacks or holds another value under than <paramref name="before"/>.</summary>
