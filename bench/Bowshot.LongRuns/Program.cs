@@ -12,7 +12,11 @@ switch (run)
         return Kills.Run((int)Math.Min(count ?? 200, int.MaxValue));
     case "reloads":
         return Reloads.Run((int)Math.Min(count ?? 2_000, int.MaxValue));
+    case "options":
+        return Options.Run();
+    case "damaged":
+        return Damaged.Run((int)Math.Min(count ?? int.MaxValue, int.MaxValue));
     default:
-        Console.Error.WriteLine("usage: Bowshot.LongRuns soak [FRAMES] | kills [COUNT] | reloads [COUNT]");
+        Console.Error.WriteLine("usage: Bowshot.LongRuns soak [FRAMES] | kills [COUNT] | reloads [COUNT] | options | damaged [COUNT]");
         return 2;
 }

@@ -88,7 +88,8 @@ public static class CommandLine
             }
         });
 
-        var parsed = root.Parse(args);
+        // No "@file" of options: the game documents none, and a pipe or a device named so would hang it.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             foreach (var error in parsed.Errors)

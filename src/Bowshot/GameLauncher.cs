@@ -193,6 +193,11 @@ public static class GameLauncher
             return true;
         }
 
+        if (IsEmpty("--replay", path, errors))
+        {
+            return false;
+        }
+
         try
         {
             replay = ReplayFile.Load(path);
@@ -214,9 +219,8 @@ public static class GameLauncher
             return true;
         }
 
-        if (string.IsNullOrWhiteSpace(path))
+        if (IsEmpty("--input", path, errors))
         {
-            errors.WriteLine("bowshot: --input cannot be used: the path is empty.");
             return false;
         }
 
@@ -235,6 +239,18 @@ public static class GameLauncher
         }
 
         return false;
+    }
+
+    /// <summary>True, after saying so, when the path given for a file to read is empty or blank.</summary>
+    private static bool IsEmpty(string option, string path, TextWriter errors)
+    {
+        if (!string.IsNullOrWhiteSpace(path))
+        {
+            return false;
+        }
+
+        errors.WriteLine($"bowshot: {option} cannot be used: the path is empty.");
+        return true;
     }
 
     private static bool Refused(TextWriter errors, string option, string? path, Func<string, string?> check)

@@ -68,17 +68,18 @@ public static class WritablePath
             return folderProblem;
         }
 
-        if (NativeFileSystem.KindOf(full) == FileKind.Regular)
+        bool exists = NativeFileSystem.KindOf(full) == FileKind.Regular;
+        try
         {
-            try
-            {
-                // Opened for writing without truncating: the old file stays as it is until the run writes it.
-                using var existing = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return $"{full} cannot be written ({e.Message.TrimEnd('.')}).";
-            }
+            // An old file is opened without truncating, so it stays as it is until the run writes it; a new
+            // one is made and removed again, which also shows a name the file system cannot hold.
+            using var probe = exists
+                ? new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1)
+                : new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{full} cannot be written ({e.Message.TrimEnd('.')}).";
         }
 
         return null;

@@ -38,6 +38,27 @@ public sealed class CommandLineTests
         Assert.StartsWith("bowshot: ", errors);
     }
 
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a file of options")]
+    public void An_argument_starting_with_an_at_sign_is_refused_and_never_read_as_a_file_of_options(string what)
+    {
+        // Read as a file of options, a named pipe would hang the game and a device fill its memory.
+        string folder = TempFolder.Create();
+        string path = folder;
+        if (what == "a file of options")
+        {
+            path = Path.Combine(folder, "options.txt");
+            File.WriteAllText(path, "--help");
+        }
+
+        var (code, output, errors) = Run("--headless", "--frames", "1", "--data-dir", folder, "@" + path);
+
+        Assert.Equal(CommandLine.BadOptions, code);
+        Assert.Contains($"@{path}", errors);
+        Assert.Equal("", output);
+    }
+
     [Fact]
     public void A_script_with_a_bad_line_is_refused_with_its_number_before_the_game_starts()
     {

@@ -21,11 +21,14 @@ public sealed class PathOptionsTests : GameTest
         { "--input", "named pipe", "is not a regular file" },
         { "--input", "device", "is not a regular file" },
         { "--input", "oversized", "is larger than the 16 MiB" },
+        { "--replay", "empty", "the path is empty" },
+        { "--replay", "blank", "the path is empty" },
         { "--data-dir", "empty", "the path is empty" },
         { "--data-dir", "null character", "null character" },
         { "--data-dir", "file", "is a file, not a folder" },
         { "--data-dir", "under a file", "a-file is a file, not a folder" },
         { "--data-dir", "unwritable", "cannot be written" },
+        { "--data-dir", "name too long", "cannot be written" },
         { "--dump", "empty", "the path is empty" },
         { "--dump", "null character", "null character" },
         { "--dump", "folder", "is a folder, not a file" },
@@ -33,10 +36,12 @@ public sealed class PathOptionsTests : GameTest
         { "--dump", "under a file", "a-file is a file, not a folder" },
         { "--dump", "named pipe", "is not a regular file" },
         { "--dump", "unwritable", "cannot be written" },
+        { "--dump", "name too long", "cannot be written" },
         { "--screenshot", "empty", "the path is empty" },
         { "--screenshot", "folder", "is a folder, not a file" },
         { "--screenshot", "under a file", "a-file is a file, not a folder" },
         { "--screenshot", "not a png", "does not end in .png" },
+        { "--screenshot", "name too long", "cannot be written" },
     };
 
     [Theory]
@@ -194,6 +199,8 @@ public sealed class PathOptionsTests : GameTest
             "named pipe" => Path.Combine(folder, "pipe"),
             "device" => Path.Combine(folder, "zero"),
             "oversized" => Path.Combine(folder, "huge.txt"),
+            // Longer than a file system lets one name be: only making the file shows it.
+            "name too long" => Path.Combine(folder, new string('n', 300) + ".png"),
             "unwritable" => Unwritable(),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
