@@ -164,6 +164,11 @@ public sealed class TransformTests
     [InlineData(0, 0, 60)]
     [InlineData(20, 130, 10)]
     [InlineData(-70, 200, 300)]
+    // Straight up and straight down, where yaw and roll turn about the same line.
+    [InlineData(90, 0, 0)]
+    [InlineData(-90, 0, 0)]
+    [InlineData(90, 40, 30)]
+    [InlineData(-90, 200, 30)]
     public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = Angles.Euler(x, y, z);
