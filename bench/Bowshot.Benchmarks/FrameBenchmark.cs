@@ -9,7 +9,6 @@ namespace Bowshot.Benchmarks;
 public class FrameBenchmark : IDisposable
 {
     private Runtime runtime = null!;
-    private bool disposed;
 
     [GlobalSetup]
     public void Setup()
@@ -25,16 +24,10 @@ public class FrameBenchmark : IDisposable
         }
     }
 
-    /// <summary>After the benchmark; a second call (should the runner dispose it too) does nothing.</summary>
+    /// <summary>After the benchmark; should the runner dispose it too, the runtime's second dispose does nothing.</summary>
     [GlobalCleanup]
     public void Dispose()
     {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
         runtime.Dispose();
         GC.SuppressFinalize(this);
     }

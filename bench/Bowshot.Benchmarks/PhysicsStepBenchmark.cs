@@ -19,7 +19,6 @@ public class PhysicsStepBenchmark : IDisposable
     private readonly Vector3[] rayOrigins = new Vector3[Rays];
     private readonly Vector3[] rayDirections = new Vector3[Rays];
     private Runtime runtime = null!;
-    private bool disposed;
     private int hits;
 
     [GlobalSetup]
@@ -63,16 +62,10 @@ public class PhysicsStepBenchmark : IDisposable
         Console.WriteLine($"// {hits} of {Rays} rays strike something; {active} of {DynamicBodies} bodies rest on the ground or the heap.");
     }
 
-    /// <summary>After the benchmark; a second call (should the runner dispose it too) does nothing.</summary>
+    /// <summary>After the benchmark; should the runner dispose it too, the runtime's second dispose does nothing.</summary>
     [GlobalCleanup]
     public void Dispose()
     {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
         runtime.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -22,9 +22,10 @@ public sealed class VoiceRecorder : IAudioOutput
     {
     }
 
-    public void Dispose()
-    {
-    }
+    /// <summary>How many times the output was let go of.</summary>
+    public int Disposals { get; private set; }
+
+    public void Dispose() => Disposals++;
 
     public sealed class Voice(SoundClip clip, float volume, float pitch) : IVoice
     {

@@ -22,7 +22,6 @@ public class InterfaceFrameBenchmarks : IDisposable
 
     private readonly BlankPainter painter = new();
     private Runtime runtime = null!;
-    private bool disposed;
     private Label time = null!;
     private long frame;
 
@@ -39,16 +38,10 @@ public class InterfaceFrameBenchmarks : IDisposable
         }
     }
 
-    /// <summary>After the benchmark; a second call (should the runner dispose it too) does nothing.</summary>
+    /// <summary>After the benchmark; should the runner dispose it too, the runtime's second dispose does nothing.</summary>
     [GlobalCleanup]
     public void Dispose()
     {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
         runtime.Dispose();
         GC.SuppressFinalize(this);
     }

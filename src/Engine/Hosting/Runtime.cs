@@ -25,6 +25,7 @@ public sealed class Runtime : IDisposable
     private float physicsBacklog;
     private string? sceneToStart;
     private bool holding;
+    private bool disposed;
 
     public Runtime(RuntimeOptions options)
     {
@@ -210,8 +211,15 @@ public sealed class Runtime : IDisposable
         EndFrame();
     }
 
+    /// <summary>Saves what is pending and lets go of the sound device and the log; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         Prefs.Dispose();
         Physics.Dispose();
         Audio.Dispose();

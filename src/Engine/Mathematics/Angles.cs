@@ -11,6 +11,9 @@ public static class Angles
     public const float DegToRad = MathF.PI / 180f;
     public const float RadToDeg = 180f / MathF.PI;
 
+    // The sine of a pitch within about 0.06 degrees of straight up or down.
+    private const float StraightUpOrDown = 0.9999995f;
+
     /// <summary>The rotation for Euler angles in degrees.</summary>
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * DegToRad, x * DegToRad, z * DegToRad);
@@ -28,7 +31,14 @@ public static class Angles
         q = Quaternion.Normalize(q);
         // Pitch about x from the rotated forward axis, yaw about y, roll about z.
         float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinPitch) : MathF.Asin(sinPitch);
+        if (MathF.Abs(sinPitch) >= StraightUpOrDown)
+        {
+            // Looking straight up or down, yaw and roll turn about the same line: all of it is yaw.
+            float lockedYaw = 2f * MathF.Atan2(q.Y, q.W);
+            return new Vector3(Wrap360(MathF.CopySign(90f, sinPitch)), Wrap360(lockedYaw * RadToDeg), 0f);
+        }
+
+        float pitch = MathF.Asin(sinPitch);
         float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
         float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         return new Vector3(Wrap360(pitch * RadToDeg), Wrap360(yaw * RadToDeg), Wrap360(roll * RadToDeg));

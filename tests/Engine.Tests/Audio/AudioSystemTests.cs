@@ -23,6 +23,27 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
+    public void An_output_that_starts_at_another_volume_is_set_to_the_runtimes_master_volume_at_once()
+    {
+        var output = new VoiceRecorder { MasterVolume = 0.3f };
+        using var runtime = TestRuntime.Start(static _ => { }, audio: output);
+
+        Assert.Equal(runtime.Audio.MasterVolume, output.MasterVolume);
+    }
+
+    [Fact]
+    public void A_runtime_disposed_twice_lets_go_of_its_sound_output_once()
+    {
+        var output = new VoiceRecorder();
+        var runtime = TestRuntime.Start(static _ => { }, audio: output);
+
+        runtime.Dispose();
+        runtime.Dispose();
+
+        Assert.Equal(1, output.Disposals);
+    }
+
+    [Fact]
     public void The_audio_clock_counts_real_time_while_game_time_stands_still_and_never_runs_back()
     {
         using var runtime = TestRuntime.Empty();

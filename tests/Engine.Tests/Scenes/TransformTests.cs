@@ -109,6 +109,17 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void Rotate_around_turns_a_tilted_object_about_the_world_axis_not_its_own()
+    {
+        var (_, parent, _) = ParentAndChild();
+        // Pitched to look straight up: forward is +y, up is +z, so its own y axis lies along world z.
+        parent.Transform.Rotation = Angles.Euler(90, 0, 0);
+        parent.Transform.RotateAround(Vector3.Zero, Vector3.UnitY, 90);
+        Near(Vector3.UnitY, parent.Transform.Forward);
+        Near(Vector3.UnitX, parent.Transform.Up);
+    }
+
+    [Fact]
     public void Look_at_points_the_forward_axis_with_up_kept_up()
     {
         var (_, parent, _) = ParentAndChild();
@@ -153,6 +164,11 @@ public sealed class TransformTests
     [InlineData(0, 0, 60)]
     [InlineData(20, 130, 10)]
     [InlineData(-70, 200, 300)]
+    // Straight up and straight down, where yaw and roll turn about the same line.
+    [InlineData(90, 0, 0)]
+    [InlineData(-90, 0, 0)]
+    [InlineData(90, 40, 30)]
+    [InlineData(-90, 200, 30)]
     public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = Angles.Euler(x, y, z);
