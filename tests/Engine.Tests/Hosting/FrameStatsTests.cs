@@ -46,15 +46,22 @@ public sealed class FrameStatsTests
     {
         var stats = AfterWarmUp();
         stats.Add(16.7, 5.0, 40);
+        // The first million runs the loop through the compiler's tiers, which may allocate on this thread.
+        AddFrames(stats, 1_000_000);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1_000_000; i++)
+        AddFrames(stats, 1_000_000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2_000_001, stats.Frames);
+        Assert.Equal(40.0, stats.BytesPerFrame);
+    }
+
+    private static void AddFrames(FrameStats stats, int count)
+    {
+        for (int i = 0; i < count; i++)
         {
             stats.Add(10 + i % 997 * 0.01, 5.0, 40);
         }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(1_000_001, stats.Frames);
-        Assert.Equal(40.0, stats.BytesPerFrame);
     }
 
     [Fact]
