@@ -37,6 +37,9 @@ public sealed class ArrowCamera : Component
     /// <summary>The action camera to copy: a camera drawn above the player's, with <see cref="ActionCam"/>.</summary>
     public SceneObject cameraTemplate = null!;
 
+    /// <summary>What the HUD draws over the player's view (crosshair, pin, landing rings): meaningless from the action camera, so hidden meanwhile.</summary>
+    public SceneObject[] aimOverlay = [];
+
     private SceneObject? lastShot;
     private float nextAllowed;
     private SceneObject? following;
@@ -77,6 +80,7 @@ public sealed class ArrowCamera : Component
         followed = arrow;
         followedSince = Time.Now;
         struckAt = float.PositiveInfinity;
+        ShowAimOverlay(false);
     }
 
     /// <summary>True when the arrow's path strikes a target's scoring far enough away to be worth a close-up; where it strikes.</summary>
@@ -114,6 +118,15 @@ public sealed class ArrowCamera : Component
             following = null;
             spot = null;
             followed = null;
+            ShowAimOverlay(true);
+        }
+    }
+
+    private void ShowAimOverlay(bool shown)
+    {
+        foreach (var part in aimOverlay)
+        {
+            part.SetActive(shown);
         }
     }
 }

@@ -78,6 +78,7 @@ internal static class GamePlayScene
         var follower = directorObject.AddComponent<ArrowCamera>();
         follower.bow = rig.Bow;
         follower.cameraTemplate = ActionCamera(s, templates);
+        follower.aimOverlay = [.. HudBuilder.AimOverlay.Select(name => d.GamePanel.Transform.Find(name)!.SceneObject)];
     }
 
     private static void Surroundings(SceneManager s, PlayerRig rig)

@@ -9,6 +9,9 @@ namespace Bowshot.Content;
 /// <summary>The in-game HUD: score, ten-point hits, clock, arrows, the draw gauges, the fire and pause buttons, the crosshair.</summary>
 internal static class HudBuilder
 {
+    /// <summary>What the HUD draws over the player's own view: the crosshair, the sight pin, the landing rings.</summary>
+    public static readonly string[] AimOverlay = ["Crosshair", "Sight", "LandingMarks"];
+
     private const float ForceRange = 10f;
 
     public static SceneObject Build(SceneManager s, SceneObject canvas, GameManager d, PlayerRig rig)

@@ -32,6 +32,9 @@ public sealed class ArrowCameraTests : GameTest
         var camera = runtime.Scenes.Find("ActionCamera")!;
         Assert.Equal(1, camera.GetComponent<Camera>()!.Depth);
         Assert.Same(camera.GetComponent<Camera>(), RenderList.FindActiveCamera(runtime.AllComponents));
+        // The crosshair, the pin and the landing rings belong to the player's view, not the close-up.
+        string[] overlay = ["Crosshair", "Sight", "LandingMarks"];
+        Assert.All(overlay, name => Assert.False(runtime.Scenes.FindByPath($"Canvas/GamePanel/{name}")!.ActiveSelf, name));
 
         for (int i = 0; i < 125; i++)
         {
@@ -40,6 +43,7 @@ public sealed class ArrowCameraTests : GameTest
 
         Assert.False(camera.IsAlive);
         Assert.Equal(Camera.MainCameraTag, RenderList.FindActiveCamera(runtime.AllComponents)!.SceneObject.Tag);
+        Assert.All(overlay, name => Assert.True(runtime.Scenes.FindByPath($"Canvas/GamePanel/{name}")!.ActiveSelf, name));
     }
 
     [Theory]
