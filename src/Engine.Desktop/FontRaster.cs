@@ -51,6 +51,14 @@ internal sealed unsafe class FontRaster
             return null;
         }
 
+        // Each glyph's own picture is in the atlas now; drawing and measuring read only the atlas,
+        // the rectangles and the advances, so the pictures are not kept beside it.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
         if (mipmaps)
         {
             Raylib.ImageMipmaps(&atlas);
