@@ -8,7 +8,10 @@ namespace Bowshot.Engine.Desktop;
 /// switch and linear distance fog. Two variants, with and without a texture, because a plain shader
 /// without a texture lookup is the cheaper one for the many untextured props. The light is worked
 /// out at each vertex (the same on our flat faces, and near enough on the few rounded ones): on a
-/// software renderer every value a pixel works out or interpolates costs fill.
+/// software renderer every value a pixel works out or interpolates costs fill. For the same reason
+/// whatever stays the same over a draw (colour, light, ambient, glow, the unlit switch, the fog's
+/// range) is folded on the CPU into a few constants, so a pixel does one multiply-add for its light
+/// and one for its fog.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -21,12 +24,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 lightDirection;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        out vec3 fragFromEye;
         out vec2 fragTexCoord;
         out vec2 fragDiffuse;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragFromEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
             fragTexCoord = vertexTexCoord;
             // The light on the front and on the back of the surface, for the pixel to pick by the side it shows.
             float facing = dot(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), -lightDirection);
@@ -35,32 +39,32 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Untextured: colour = surfaceBase + surfaceLight * diffuse. Textured: the texel times that, plus the glow.
     private const string FragmentSource = """
-        in vec3 fragPosition;
+        in vec3 fragFromEye;
         in vec2 fragTexCoord;
         in vec2 fragDiffuse;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
+        uniform vec3 surfaceBase;
+        uniform vec3 surfaceLight;
         uniform vec3 emissiveColor;
-        uniform float litAmount;
         uniform vec2 textureScale;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform vec3 fogRange;
+        uniform vec2 fogRamp;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse;
-        #ifdef TEXTURED
-            base *= texture(texture0, fragTexCoord * textureScale);
-        #endif
             float diffuse = gl_FrontFacing ? fragDiffuse.x : fragDiffuse.y;
-            vec3 shade = mix(vec3(1.0), ambientColor + lightColor * diffuse, litAmount);
-            vec3 rgb = base.rgb * shade + emissiveColor;
-            float fog = fogRange.z * clamp((length(fragPosition - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+            vec3 rgb = surfaceBase + surfaceLight * diffuse;
+            float alpha = colDiffuse.a;
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragTexCoord * textureScale);
+            rgb = texel.rgb * rgb + emissiveColor;
+            alpha *= texel.a;
+        #endif
+            float fog = clamp(length(fragFromEye) * fogRamp.x + fogRamp.y, 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColor, fog), alpha);
         }
         """;
 
@@ -69,8 +73,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        plain = new Variant(Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + FragmentSource));
-        textured = new Variant(Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n#define TEXTURED\n" + FragmentSource));
+        plain = new Variant(Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + FragmentSource), textured: false);
+        textured = new Variant(Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n#define TEXTURED\n" + FragmentSource), textured: true);
         if (!plain.IsValid || !textured.IsValid)
         {
             throw new InvalidOperationException("The lit shader did not compile on this graphics driver.");
@@ -108,32 +112,35 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>One compiled variant with its uniform locations and a material that uses it.</summary>
     internal sealed class Variant : IDisposable
     {
+        private readonly bool textured;
         private readonly int lightDirection;
-        private readonly int lightColor;
-        private readonly int ambientColor;
-        private readonly int emissiveColor;
-        private readonly int litAmount;
-        private readonly int textureScale;
         private readonly int viewPosition;
         private readonly int fogColor;
-        private readonly int fogRange;
+        private readonly int fogRamp;
+        private readonly int surfaceBase;
+        private readonly int surfaceLight;
+        private readonly int emissiveColor;
+        private readonly int textureScale;
+        private Vector3 lightColor;
+        private Vector3 ambient;
+        private Vector3 lastBase = new(float.NaN);
+        private Vector3 lastLight = new(float.NaN);
         private Vector3 lastEmissive = new(float.NaN);
-        private float lastLit = float.NaN;
         private Vector2 lastScale = new(float.NaN);
 
-        public Variant(Shader shader)
+        public Variant(Shader shader, bool textured)
         {
             Shader = shader;
+            this.textured = textured;
             IsValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
             lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-            lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-            ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
-            emissiveColor = Raylib.GetShaderLocation(shader, "emissiveColor");
-            litAmount = Raylib.GetShaderLocation(shader, "litAmount");
-            textureScale = Raylib.GetShaderLocation(shader, "textureScale");
             viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
             fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-            fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            fogRamp = Raylib.GetShaderLocation(shader, "fogRamp");
+            surfaceBase = Raylib.GetShaderLocation(shader, "surfaceBase");
+            surfaceLight = Raylib.GetShaderLocation(shader, "surfaceLight");
+            emissiveColor = Raylib.GetShaderLocation(shader, "emissiveColor");
+            textureScale = Raylib.GetShaderLocation(shader, "textureScale");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = shader;
         }
@@ -142,35 +149,44 @@ internal sealed unsafe class LitShader : IDisposable
 
         public bool IsValid { get; }
 
-        /// <summary>raylib's material record pointing at this shader; its diffuse colour and texture are set per draw.</summary>
+        /// <summary>raylib's material record pointing at this shader; its diffuse colour (for the alpha) and texture are set per draw.</summary>
         public Raylib_cs.Material Material;
 
         public void SetFrame(in FrameLighting l)
         {
+            lightColor = l.LightColor;
+            ambient = l.Ambient;
+            // The fog's share rises linearly from its start to its end: distance × x + y, clamped.
+            float perMetre = l.Fog ? 1f / MathF.Max(l.FogEnd - l.FogStart, 0.0001f) : 0f;
             Set(lightDirection, l.LightDirection);
-            Set(lightColor, l.LightColor);
-            Set(ambientColor, l.Ambient);
             Set(viewPosition, l.ViewPosition);
             Set(fogColor, l.FogColor);
-            Set(fogRange, new Vector3(l.FogStart, l.FogEnd, l.Fog ? 1f : 0f));
+            var ramp = new Vector2(perMetre, -l.FogStart * perMetre);
+            Raylib.SetShaderValue(Shader, fogRamp, &ramp, ShaderUniformDataType.Vec2);
         }
 
-        /// <summary>Sets what differs between materials, skipping values the shader already holds.</summary>
-        public void SetSurface(Vector3 emissive, float lit, Vector2 scale)
+        /// <summary>
+        /// Sets one surface: <paramref name="color"/> (0 to 1) lit by the frame's light as far as
+        /// <paramref name="lit"/> says (0 shows the colour itself), plus its glow. Values the shader
+        /// already holds are not sent again.
+        /// </summary>
+        public void SetSurface(Vector3 color, Vector3 emissive, float lit, Vector2 scale)
         {
-            if (emissive != lastEmissive)
+            // colour × mix(1, ambient + light × diffuse, lit) = colour × (1 − lit + lit × ambient) + colour × lit × light × diffuse.
+            var baseColor = color * (Vector3.One * (1f - lit) + ambient * lit);
+            var light = color * (lightColor * lit);
+            if (textured)
             {
-                lastEmissive = emissive;
-                Set(emissiveColor, emissive);
+                Send(emissiveColor, emissive, ref lastEmissive);
+            }
+            else
+            {
+                baseColor += emissive;
             }
 
-            if (lit != lastLit)
-            {
-                lastLit = lit;
-                Raylib.SetShaderValue(Shader, litAmount, &lit, ShaderUniformDataType.Float);
-            }
-
-            if (scale != lastScale)
+            Send(surfaceBase, baseColor, ref lastBase);
+            Send(surfaceLight, light, ref lastLight);
+            if (textured && scale != lastScale)
             {
                 lastScale = scale;
                 Raylib.SetShaderValue(Shader, textureScale, &scale, ShaderUniformDataType.Vec2);
@@ -181,6 +197,15 @@ internal sealed unsafe class LitShader : IDisposable
         {
             // Frees the material's map array and our shader; raylib's default texture stays.
             Raylib.UnloadMaterial(Material);
+        }
+
+        private void Send(int location, Vector3 value, ref Vector3 last)
+        {
+            if (value != last)
+            {
+                last = value;
+                Set(location, value);
+            }
         }
 
         private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);

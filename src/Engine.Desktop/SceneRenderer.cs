@@ -248,13 +248,16 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var mesh = renderer.Mesh!;
         var variant = material.Texture is null ? shader.Plain : shader.Textured;
         var map = variant.Material.Maps;
-        map[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color * renderer.Tint);
+        var color = RaylibConvert.ToRaylib(material.Color * renderer.Tint);
+        map[(int)MaterialMapIndex.Albedo].Color = color;
         if (material.Texture is not null)
         {
             map[(int)MaterialMapIndex.Albedo].Texture = gpu.Get(material.Texture);
         }
 
-        variant.SetSurface(RaylibConvert.ToVector3(material.Emissive), material.Lit ? 1f : 0f, material.TextureScale);
+        // The colour as the shader would have read it from its 8-bit form.
+        var rgb = new Vector3(color.R, color.G, color.B) / 255f;
+        variant.SetSurface(rgb, RaylibConvert.ToVector3(material.Emissive), material.Lit ? 1f : 0f, material.TextureScale);
         if (material.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
