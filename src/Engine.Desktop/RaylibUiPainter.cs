@@ -41,7 +41,8 @@ public sealed class RaylibUiPainter : IUiPainter
         Raylib.DrawRectangleRoundedLinesEx(RaylibConvert.ToRaylib(rect), Roundness(rect, radius), 0, thickness, RaylibConvert.ToRaylib(color));
     }
 
-    public void FillCircle(Vector2 centre, float radius, Color color) => Raylib.DrawCircleV(centre, radius, RaylibConvert.ToRaylib(color));
+    public void FillCircle(Vector2 centre, float radius, Color color) =>
+        Raylib.DrawCircleSector(centre, radius, 0f, 360f, CircleSides(radius), RaylibConvert.ToRaylib(color));
 
     public void StrokeCircle(Vector2 centre, float radius, float thickness, Color color) =>
         Raylib.DrawRing(centre, MathF.Max(0f, radius - thickness * 0.5f), radius + thickness * 0.5f, 0f, 360f, 0, RaylibConvert.ToRaylib(color));
@@ -124,6 +125,29 @@ public sealed class RaylibUiPainter : IUiPainter
 
     private static Rect Intersect(Rect a, Rect b) =>
         Rect.FromEdges(MathF.Max(a.Left, b.Left), MathF.Max(a.Top, b.Top), MathF.Max(MathF.Max(a.Left, b.Left), MathF.Min(a.Right, b.Right)), MathF.Max(MathF.Max(a.Top, b.Top), MathF.Min(a.Bottom, b.Bottom)));
+
+    /// <summary>
+    /// How many sides a filled circle is drawn with: enough that its edge strays at most a quarter
+    /// pixel from the true circle, at most raylib's own 36. The round ends of the interface's strokes
+    /// are a few pixels across, and on a software renderer every side costs vertices.
+    /// </summary>
+    internal static int CircleSides(float radius)
+    {
+        const float MostStray = 0.25f;
+        const int Fewest = 8;
+        const int Most = 36;
+        if (radius <= MostStray)
+        {
+            return Fewest;
+        }
+
+        // A side spanning 2θ strays r(1 − cos θ) from the circle at its middle.
+        float widest = MathF.Acos(1f - MostStray / radius);
+        int sides = (int)MathF.Ceiling(MathF.PI / widest);
+        // raylib draws two sides to a quad.
+        sides += sides & 1;
+        return Math.Clamp(sides, Fewest, Most);
+    }
 
     // raylib states corner rounding as a share of the shorter side's half.
     private static float Roundness(Rect rect, float radius) => Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);

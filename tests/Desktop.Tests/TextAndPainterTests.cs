@@ -72,6 +72,40 @@ public sealed class TextAndPainterTests
         Assert.Equal(0, CountWhite(p, 10 + (int)large.X + 4, 100, 30, (int)large.Y));
     }
 
+    [SkippableTheory]
+    [InlineData(1.5f)]
+    [InlineData(3f)]
+    [InlineData(7.5f)]
+    [InlineData(18f)]
+    [InlineData(45f)]
+    [InlineData(120f)]
+    public void A_filled_circle_is_round_at_every_size(float radius)
+    {
+        var centre = new Vector2(320.3f, 200.6f);
+        using var run = WindowRun.Open(r => TestScenes.CameraAndSky(r), frames: 2);
+        run.Host.PaintOverlay = painter => painter.FillCircle(centre, radius, Color.White);
+        run.Run();
+
+        // Every pixel whose middle lies half a pixel inside the circle is filled; none half a pixel outside.
+        var p = run.Picture;
+        int reach = (int)MathF.Ceiling(radius) + 3;
+        for (int y = (int)centre.Y - reach; y <= (int)centre.Y + reach; y++)
+        {
+            for (int x = (int)centre.X - reach; x <= (int)centre.X + reach; x++)
+            {
+                float distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre);
+                if (distance < radius - 0.5f)
+                {
+                    Assert.True(IsWhite(p.GetPixel(x, y)), $"({x}, {y}), {distance:0.00} from the middle of a circle of {radius}, is not filled");
+                }
+                else if (distance > radius + 0.5f)
+                {
+                    Assert.False(IsWhite(p.GetPixel(x, y)), $"({x}, {y}), {distance:0.00} from the middle of a circle of {radius}, is filled");
+                }
+            }
+        }
+    }
+
     private static (int Count, int LeftHalf) WhitePixels(Bowshot.Engine.Desktop.FramePicture picture)
     {
         int count = 0;
