@@ -69,27 +69,32 @@ public static class GameLauncher
         }
 
         DesktopWarmUp.Begin();
-        using var runtime = new Runtime(new RuntimeOptions
+        // The runtime (its log, preferences and sound device) is made on a worker while the window
+        // opens, and begins building the first scene on other workers.
+        string? firstScene = null;
+        var making = Task.Run(() =>
         {
-            Scenes = scenes,
-            DataDirectory = data.Directory,
-            LogConsole = errors,
-            AudioOutput = RaylibAudioOutput.Open,
-            Links = new SystemLinkOpener(),
+            var made = new Runtime(new RuntimeOptions
+            {
+                Scenes = scenes,
+                DataDirectory = data.Directory,
+                LogConsole = errors,
+                AudioOutput = RaylibAudioOutput.Open,
+                Links = new SystemLinkOpener(),
+            });
+            made.Screen.Resize(options.Width, options.Height);
+            firstScene = Prepare(made, options, replay);
+            SceneWarmUp.Begin(made, firstScene);
+            return made;
         });
-        runtime.Screen.Resize(options.Width, options.Height);
-
-        // The first scene is built on a worker thread while the window opens.
-        string? firstScene = Prepare(runtime, options, replay);
-        SceneWarmUp.Begin(runtime, firstScene);
         DesktopHost host;
         try
         {
-            host = DesktopHost.Open(runtime, new DesktopOptions
+            host = DesktopHost.Open(making, new DesktopOptions
             {
                 Width = options.Width,
                 Height = options.Height,
-                Fullscreen = options.Fullscreen || PreferenceKeys.IsSet(runtime.Prefs.GetInt(DesktopPreferenceKeys.FullScreen)),
+                Fullscreen = options.Fullscreen,
                 Frames = options.Frames,
                 Script = script,
                 ScreenshotPath = options.ScreenshotPath,
@@ -97,14 +102,28 @@ public static class GameLauncher
         }
         catch (DesktopUnavailableException e)
         {
+            making.Result.Dispose();
             errors.WriteLine($"bowshot: {e.Message} Or run with --headless.");
             return 1;
         }
+        catch
+        {
+            making.Result.Dispose();
+            throw;
+        }
 
+        using var runtime = making.Result;
         using (host)
         {
             host.ShowDebugOverlay = PreferenceKeys.IsSet(runtime.Prefs.GetInt(DesktopPreferenceKeys.FrameFigures));
             var follower = new ScreenFollower(host, runtime);
+            if (PreferenceKeys.IsSet(runtime.Prefs.GetInt(DesktopPreferenceKeys.FullScreen)))
+            {
+                // Remembered full screen: taken before the first frame is drawn.
+                runtime.Screen.WantsFullscreen = true;
+                follower.Follow();
+            }
+
             host.AfterFrame = _ => follower.Follow();
             StartGame(runtime, firstScene, options, data);
             return Finish(runtime, options, stats: host.Run(), output);

@@ -74,6 +74,8 @@ public sealed class DesktopHost : IDisposable
 
     internal static bool CursorHidden => Raylib.IsCursorHidden();
 
+    internal static bool WindowReady => Raylib.IsWindowReady();
+
     internal RenderFigures Figures => renderer.Figures;
 
     internal GpuResources Resources => renderer.Resources;
@@ -81,6 +83,18 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window for <paramref name="runtime"/>.</summary>
     /// <exception cref="DesktopUnavailableException">There is no display or no OpenGL 3.3.</exception>
     public static DesktopHost Open(Runtime runtime, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return Open(Task.FromResult(runtime), options);
+    }
+
+    /// <summary>
+    /// Opens the window while <paramref name="runtime"/> is still being made (on a worker thread: the
+    /// window takes the longest part of a start), then waits for it. The runtime is the caller's to
+    /// dispose, also when the window fails to open.
+    /// </summary>
+    /// <exception cref="DesktopUnavailableException">There is no display or no OpenGL 3.3.</exception>
+    public static DesktopHost Open(Task<Runtime> runtime, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
@@ -123,7 +137,7 @@ public sealed class DesktopHost : IDisposable
 
             try
             {
-                return new DesktopHost(runtime, options);
+                return new DesktopHost(runtime.GetAwaiter().GetResult(), options);
             }
             catch
             {

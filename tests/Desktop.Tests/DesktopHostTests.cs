@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bowshot.Engine;
+using Bowshot.Engine.Desktop;
 
 namespace Bowshot.Desktop.Tests;
 
@@ -277,6 +278,50 @@ public sealed class DesktopHostTests
         Assert.Equal(2, meshesBefore);
         Assert.Equal(1, run.Host.Resources.MeshCount);
         AssertRed(run.Picture.GetPixel(320, 200));
+    }
+
+    [SkippableFact]
+    public void A_runtime_still_being_made_while_the_window_opens_is_the_one_the_window_runs_and_a_failed_one_closes_the_window()
+    {
+        Skip.IfNot(DesktopHost.HasDisplay(out string why), why);
+        DisplayConnection.Hold();
+        string screenshot = Path.Combine(Path.GetTempPath(), $"bowshot-window-{Guid.NewGuid():N}.png");
+        var options = new DesktopOptions { Width = 640, Height = 400, Frames = 2, VSync = false, Paced = false, ScreenshotPath = screenshot };
+        // The runtime is finished only once the window is open: a window that waited for it first would never open.
+        var making = Task.Run(() =>
+        {
+            if (!SpinWait.SpinUntil(() => DesktopHost.WindowReady, TimeSpan.FromSeconds(20)))
+            {
+                throw new TimeoutException("the window did not open while the runtime was being made");
+            }
+
+            return new Runtime(new RuntimeOptions { Scenes = new SceneList([new SceneDefinition("Test", r => TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f)))]) });
+        });
+        DesktopHost host;
+        try
+        {
+            host = DesktopHost.Open(making, options);
+        }
+        catch (DesktopUnavailableException e)
+        {
+            making.ContinueWith(t => t.Result.Dispose(), TaskScheduler.Default).Wait();
+            throw new SkipException(e.Message);
+        }
+
+        using (host)
+        using (var runtime = making.Result)
+        {
+            runtime.Start();
+            host.Run();
+            AssertRed(host.LastPicture!.GetPixel(320, 200));
+        }
+
+        File.Delete(screenshot);
+        var failing = Task.FromException<Runtime>(new InvalidOperationException("no runtime today"));
+        Assert.Equal("no runtime today", Assert.Throws<InvalidOperationException>(() => DesktopHost.Open(failing, options)).Message);
+        // The window was closed with the failure: the next one opens.
+        using var again = WindowRun.Open(r => TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f)), frames: 2).Run();
+        AssertRed(again.Picture.GetPixel(320, 200));
     }
 
     private static bool IsRed(Color c) => c.R > 0.45f && c.G < 0.3f && c.B < 0.45f;
