@@ -36,6 +36,9 @@ public sealed class SightAid : Component
     /// <summary>Where the distance stands from the pin, in reference pixels.</summary>
     public Vector2 rangeShift = new(26f, 0f);
 
+    // The distance's texts, made once: the pin's distance changes as often as the aim does.
+    private static readonly string[] RangeTexts = [.. Enumerable.Range(0, (int)Reach + 10).Select(RangeText)];
+
     private int shownMetres = -1;
 
     protected override void LateUpdate()
@@ -57,12 +60,14 @@ public sealed class SightAid : Component
         int metres = (int)MathF.Round(Vector3.Distance(eye.Position, point));
         if (metres != shownMetres)
         {
-            range.Text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            range.Text = metres < RangeTexts.Length ? RangeTexts[metres] : RangeText(metres);
             shownMetres = metres;
         }
 
         range.Enabled = true;
     }
+
+    private static string RangeText(int metres) => metres.ToString(CultureInfo.InvariantCulture) + " m";
 
     /// <summary>Where an arrow loosed now with <paramref name="draw"/> of a full draw would land, in the world and on the HUD.</summary>
     private bool Landing(Transform eye, float draw, out Vector3 point, out Vector2 offset)

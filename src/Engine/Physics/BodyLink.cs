@@ -118,6 +118,9 @@ internal sealed class BodyLink
         var link = new BodyLink(world, null, collider);
         link.Body.MotionType = MotionType.Static;
         link.PlaceAtFrame();
+        // A static body falls asleep after a second at rest anyway; asleep from the start, the scenery's
+        // bodies go to sleep together in the first step of a load instead of all at once in play.
+        link.Sleep();
         return link;
     }
 

@@ -49,6 +49,8 @@ public sealed partial class GameManager
         {
             Build(plan);
         }
+
+        PrepareClockTexts();
     }
 
     private void Build(LevelPlan plan)

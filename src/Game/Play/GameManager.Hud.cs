@@ -17,6 +17,9 @@ public sealed partial class GameManager
     private ShownText scoreText;
     private ShownText hitsText;
 
+    // Every text the clock may show, made as the level starts so that its ticking allocates nothing.
+    private readonly Dictionary<(int Minutes, int Seconds), string> clockTexts = [];
+
     /// <summary>Adds <paramref name="newscore"/> points to the score and refreshes the score display.</summary>
     public void AddScore(int newscore)
     {
@@ -84,8 +87,36 @@ public sealed partial class GameManager
         int seconds = RoundHalfEven(Timer % 60f);
         if (clockText.NeedsText(TimeText, 0, minutes, seconds))
         {
-            clockText.Show(TimeText, ClockPrefix + Number(minutes) + ":" + Number(seconds));
+            clockText.Show(TimeText, ClockText(minutes, seconds));
         }
+    }
+
+    /// <summary>Makes the clock's texts from the level's time down to the frame that passes 0.</summary>
+    private void PrepareClockTexts()
+    {
+        for (int minutes = 0; minutes <= (int)MathF.Floor(Timer / 60f); minutes++)
+        {
+            for (int seconds = 0; seconds <= 60; seconds++)
+            {
+                _ = ClockText(minutes, seconds);
+            }
+        }
+
+        for (int seconds = -60; seconds <= 0; seconds++)
+        {
+            _ = ClockText(-1, seconds);
+        }
+    }
+
+    private string ClockText(int minutes, int seconds)
+    {
+        if (!clockTexts.TryGetValue((minutes, seconds), out var text))
+        {
+            text = ClockPrefix + Number(minutes) + ":" + Number(seconds);
+            clockTexts.Add((minutes, seconds), text);
+        }
+
+        return text;
     }
 
     private static int RoundHalfEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
