@@ -126,7 +126,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         // Nearest first: what is hidden behind a drawn surface fails the depth test before it is shaded.
+        // Opaque surfaces and the sky replace what lies behind them: without blending, a pixel is
+        // written without first being read.
         CollectionsMarshal.AsSpan(opaque).Sort(NearestFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var (renderer, _, _) in opaque)
         {
             DrawRenderer(renderer, renderer.Material ?? FallbackMaterial, ref figures);
@@ -136,6 +140,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             figures.DrawCalls += DrawSky(sky, camera, aspect, height);
         }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         if (transparent.Count > 0)
         {

@@ -281,6 +281,19 @@ public sealed class DesktopHostTests
     }
 
     [SkippableFact]
+    public void An_opaque_surface_hides_the_sky_behind_it_whatever_the_alpha_of_its_colour()
+    {
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f));
+            var renderer = r.Scenes.Find("Box")!.GetComponent<MeshRenderer>()!;
+            renderer.Material = new Material(renderer.Material!.Color.WithAlpha(0.3f)) { Name = "Red, alpha below one" };
+        }, frames: 3).Run();
+
+        AssertRed(run.Picture.GetPixel(320, 200));
+    }
+
+    [SkippableFact]
     public void A_runtime_still_being_made_while_the_window_opens_is_the_one_the_window_runs_and_a_failed_one_closes_the_window()
     {
         Skip.IfNot(DesktopHost.HasDisplay(out string why), why);
