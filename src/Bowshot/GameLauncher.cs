@@ -102,13 +102,13 @@ public static class GameLauncher
         }
         catch (DesktopUnavailableException e)
         {
-            making.Result.Dispose();
+            DisposeWhenMade(making);
             errors.WriteLine($"bowshot: {e.Message} Or run with --headless.");
             return 1;
         }
         catch
         {
-            making.Result.Dispose();
+            DisposeWhenMade(making);
             throw;
         }
 
@@ -128,6 +128,21 @@ public static class GameLauncher
             StartGame(runtime, firstScene, options, data);
             return Finish(runtime, options, stats: host.Run(), output);
         }
+    }
+
+    /// <summary>Waits for a runtime still being made and disposes it; one that could not be made leaves nothing to dispose.</summary>
+    private static void DisposeWhenMade(Task<Runtime> making)
+    {
+        try
+        {
+            making.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+
+        making.Result.Dispose();
     }
 
     /// <summary>

@@ -155,13 +155,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Whether a window can be opened here; <paramref name="why"/> says why not.</summary>
     public static bool HasDisplay(out string why)
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && X11DisplayCheck.Problem() is string problem)
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            {
-                why = "There is no display (DISPLAY is not set); run under a desktop session or xvfb-run.";
-                return false;
-            }
+            why = problem;
+            return false;
         }
 
         why = "";

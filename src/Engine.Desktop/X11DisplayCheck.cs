@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+
+namespace Bowshot.Engine.Desktop;
+
+/// <summary>
+/// Whether the X server that DISPLAY names can be reached and draws with OpenGL. The window library
+/// talks to X only, and when it cannot open its display it carries on into drawing without a context
+/// and crashes the process; asked first, the game says why instead.
+/// </summary>
+internal static partial class X11DisplayCheck
+{
+    private const string X11 = "libX11.so.6";
+    private const string Gl = "libGL.so.1";
+
+    private static readonly Lock Gate = new();
+    private static string? reachedDisplay;
+
+    /// <summary>Null when a window can be opened on DISPLAY, else why not.</summary>
+    public static string? Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Null when a window can be opened on the X display <paramref name="name"/>, else why not.</summary>
+    public static string? Problem(string? name, string? waylandName)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return string.IsNullOrEmpty(waylandName)
+                ? "There is no display (DISPLAY is not set); run under a desktop session or xvfb-run."
+                : "There is no X display (DISPLAY is not set; the game's window needs X, which Wayland desktops offer through Xwayland).";
+        }
+
+        lock (Gate)
+        {
+            // A display reached once stays reachable for the run: the window's own connection follows at once.
+            if (reachedDisplay == name)
+            {
+                return null;
+            }
+
+            string? problem = Probe(name);
+            if (problem is null)
+            {
+                reachedDisplay = name;
+            }
+
+            return problem;
+        }
+    }
+
+    private static string? Probe(string name)
+    {
+        IntPtr display;
+        try
+        {
+            display = XOpenDisplay(name);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"The X library ({X11}) could not be loaded: {e.Message}";
+        }
+
+        if (display == IntPtr.Zero)
+        {
+            return $"The display {name} could not be opened (is its X server running, and may this user connect to it?).";
+        }
+
+        try
+        {
+            return GlxQueryExtension(display, out _, out _) ? null : $"The display {name} offers no OpenGL (GLX).";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"The OpenGL library ({Gl}) could not be loaded: {e.Message}";
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(Gl, EntryPoint = "glXQueryExtension")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool GlxQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+}
