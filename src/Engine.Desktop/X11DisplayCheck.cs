@@ -10,10 +10,10 @@ namespace Bowshot.Engine.Desktop;
 internal static partial class X11DisplayCheck
 {
     private const string X11 = "libX11.so.6";
-    private const string Gl = "libGL.so.1";
 
     private static readonly Lock Gate = new();
     private static string? reachedDisplay;
+    private static IntPtr heldOpen;
 
     /// <summary>Null when a window can be opened on DISPLAY, else why not.</summary>
     public static string? Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -63,18 +63,22 @@ internal static partial class X11DisplayCheck
             return $"The display {name} could not be opened (is its X server running, and may this user connect to it?).";
         }
 
-        try
-        {
-            return GlxQueryExtension(display, out _, out _) ? null : $"The display {name} offers no OpenGL (GLX).";
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return $"The OpenGL library ({Gl}) could not be loaded: {e.Message}";
-        }
-        finally
+        // Asked of the server: loading the OpenGL library here would hold up the start for as long as the window's own load.
+        if (!XQueryExtension(display, "GLX", out _, out _, out _))
         {
             _ = XCloseDisplay(display);
+            return $"The display {name} offers no OpenGL (GLX).";
         }
+
+        // Kept open: an X server that has no other client resets when its last one leaves, and the
+        // window would then wait for the reset.
+        if (heldOpen != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(heldOpen);
+        }
+
+        heldOpen = display;
+        return null;
     }
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
@@ -83,7 +87,7 @@ internal static partial class X11DisplayCheck
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);
 
-    [LibraryImport(Gl, EntryPoint = "glXQueryExtension")]
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool GlxQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+    private static partial bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 }
