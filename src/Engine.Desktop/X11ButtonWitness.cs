@@ -12,7 +12,7 @@ namespace Bowshot.Engine.Desktop;
 /// </summary>
 internal sealed partial class X11ButtonWitness : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = X11Connection.Library;
     private const string Xi = "libXi.so.6";
 
     private const int GenericEvent = 35;
@@ -53,16 +53,16 @@ internal sealed partial class X11ButtonWitness : IDisposable
 
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = X11Connection.Open(null);
             if (display == IntPtr.Zero)
             {
                 return null;
             }
 
             // Xlib reports failures to its error handler; what these calls return says nothing more.
-            if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || !Select(display))
+            if (!X11Connection.HasExtension(display, "XInputExtension", out int opcode, out _, out _) || !Select(display))
             {
-                _ = XCloseDisplay(display);
+                _ = X11Connection.Close(display);
                 return null;
             }
 
@@ -115,7 +115,7 @@ internal sealed partial class X11ButtonWitness : IDisposable
         }
 
         disposed = true;
-        _ = XCloseDisplay(display);
+        _ = X11Connection.Close(display);
         Marshal.FreeHGlobal(buffer);
     }
 
@@ -138,12 +138,6 @@ internal sealed partial class X11ButtonWitness : IDisposable
     }
 
     [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(X11)]
     private static partial int XFlush(IntPtr display);
 
     [LibraryImport(X11)]
@@ -154,10 +148,6 @@ internal sealed partial class X11ButtonWitness : IDisposable
 
     [LibraryImport(X11)]
     private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [LibraryImport(X11)]
     [return: MarshalAs(UnmanagedType.Bool)]

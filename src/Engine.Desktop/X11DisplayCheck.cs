@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Bowshot.Engine.Desktop;
 
 /// <summary>
@@ -7,10 +5,8 @@ namespace Bowshot.Engine.Desktop;
 /// talks to X only, and when it cannot open its display it carries on into drawing without a context
 /// and crashes the process; asked first, the game says why instead.
 /// </summary>
-internal static partial class X11DisplayCheck
+internal static class X11DisplayCheck
 {
-    private const string X11 = "libX11.so.6";
-
     private static readonly Lock Gate = new();
     private static string? reachedDisplay;
     private static IntPtr heldOpen;
@@ -51,11 +47,11 @@ internal static partial class X11DisplayCheck
         IntPtr display;
         try
         {
-            display = XOpenDisplay(name);
+            display = X11Connection.Open(name);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return $"The X library ({X11}) could not be loaded: {e.Message}";
+            return $"The X library ({X11Connection.Library}) could not be loaded: {e.Message}";
         }
 
         if (display == IntPtr.Zero)
@@ -64,9 +60,9 @@ internal static partial class X11DisplayCheck
         }
 
         // Asked of the server: loading the OpenGL library here would hold up the start for as long as the window's own load.
-        if (!XQueryExtension(display, "GLX", out _, out _, out _))
+        if (!X11Connection.HasExtension(display, "GLX", out _, out _, out _))
         {
-            _ = XCloseDisplay(display);
+            _ = X11Connection.Close(display);
             return $"The display {name} offers no OpenGL (GLX).";
         }
 
@@ -74,20 +70,10 @@ internal static partial class X11DisplayCheck
         // window would then wait for the reset.
         if (heldOpen != IntPtr.Zero)
         {
-            _ = XCloseDisplay(heldOpen);
+            _ = X11Connection.Close(heldOpen);
         }
 
         heldOpen = display;
         return null;
     }
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 }
