@@ -143,6 +143,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        // Most of the frame's pixels are painted now, on the driver's threads, while the rest is built.
+        DriverFlush.Submit();
 
         if (transparent.Count > 0)
         {
