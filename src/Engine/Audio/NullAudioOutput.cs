@@ -3,6 +3,7 @@ namespace Bowshot.Engine;
 /// <summary>
 /// Audio output without a device: nothing is heard, but the latest plays are recorded and each voice
 /// runs for its clip's length on the runtime's audio clock, so players report "playing" as with a device.
+/// A clip not made yet is made on the thread pool, not by the thread that plays it.
 /// </summary>
 /// <remarks>
 /// It is the output of every machine without a sound device, so it runs for days: the record holds
@@ -97,7 +98,14 @@ public sealed class NullAudioOutput : IAudioOutput
             get
             {
                 Tick();
-                return !stopped && (loop || playedSeconds < clip.Length / Math.Max(pitch, 1e-3f));
+                if (stopped || loop)
+                {
+                    return !stopped;
+                }
+
+                // Nothing is heard, so nothing waits for the samples: the clip is made aside, and the
+                // voice runs on until its length is known and has passed.
+                return !clip.MakeInBackground().IsCompleted || playedSeconds < clip.Length / Math.Max(pitch, 1e-3f);
             }
         }
 

@@ -9,6 +9,7 @@ namespace Bowshot.Engine;
 public sealed class SoundClip
 {
     private readonly Lazy<float[]> samples;
+    private Task? making;
 
     public SoundClip(string name, float[] samples, int sampleRate)
     {
@@ -36,6 +37,32 @@ public sealed class SoundClip
     public bool IsMade => samples.IsValueCreated;
 
     public int SampleRate { get; }
+
+    /// <summary>
+    /// Starts making the samples on the thread pool unless they exist or are being made, and returns
+    /// at once; the task ends when they exist (or the recipe failed, which asking for them then says).
+    /// </summary>
+    public Task MakeInBackground()
+    {
+        if (samples.IsValueCreated)
+        {
+            return Task.CompletedTask;
+        }
+
+        if (Volatile.Read(ref making) is { } started)
+        {
+            return started;
+        }
+
+        var task = new Task(() => _ = samples.Value);
+        if (Interlocked.CompareExchange(ref making, task, null) is { } other)
+        {
+            return other;
+        }
+
+        task.Start(TaskScheduler.Default);
+        return task;
+    }
 
     /// <summary>Length in seconds at pitch 1 (makes the samples if they were not yet).</summary>
     public float Length => Samples.Length / (float)SampleRate;

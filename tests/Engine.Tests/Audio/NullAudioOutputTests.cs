@@ -19,4 +19,31 @@ public sealed class NullAudioOutputTests
         Assert.Equal(Enumerable.Range(plays - NullAudioOutput.RecordLimit, NullAudioOutput.RecordLimit), volumes);
         Assert.Equal(clips[(plays - 1) % 3], output.Played[^1].Clip);
     }
+
+    [Fact]
+    public async Task A_voice_of_a_clip_not_made_yet_plays_without_waiting_for_it_and_ends_after_its_length()
+    {
+        double now = 0;
+        using var recipeMayFinish = new ManualResetEventSlim();
+        int makerThread = 0;
+        var clip = new SoundClip("hit", 100, () =>
+        {
+            makerThread = Environment.CurrentManagedThreadId;
+            recipeMayFinish.Wait(TimeSpan.FromSeconds(10));
+            return new float[50];
+        });
+        var voice = new NullAudioOutput(() => now).Play(clip, volume: 1f, pitch: 1f, loop: false);
+
+        // Asked while the recipe is still at work, the voice answers at once.
+        Assert.True(voice.IsActive);
+        Assert.False(clip.IsMade);
+
+        recipeMayFinish.Set();
+        await clip.MakeInBackground().WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, makerThread);
+        now = 0.4;
+        Assert.True(voice.IsActive);
+        now = 0.6;
+        Assert.False(voice.IsActive);
+    }
 }

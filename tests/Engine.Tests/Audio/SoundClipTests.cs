@@ -26,6 +26,26 @@ public sealed class SoundClipTests
     }
 
     [Fact]
+    public async Task Making_in_the_background_runs_the_recipe_once_however_often_it_is_asked()
+    {
+        int made = 0;
+        var clip = new SoundClip("tone", 100, () =>
+        {
+            Interlocked.Increment(ref made);
+            Thread.Sleep(20);
+            return new float[50];
+        });
+
+        var tasks = new Task[8];
+        Parallel.For(0, tasks.Length, i => tasks[i] = clip.MakeInBackground());
+
+        await Task.WhenAll(tasks).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(1, made);
+        Assert.Equal(0.5f, clip.Length);
+        Assert.True(clip.MakeInBackground().IsCompleted);
+    }
+
+    [Fact]
     public void A_clip_given_its_samples_is_made_already()
     {
         var samples = new float[10];
