@@ -83,7 +83,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Prime(framesDrawn++);
         }
 
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(sky?.HorizonColor ?? Color.Black));
+        // With a sky and a camera every pixel is painted, by the scene or by the sky behind it.
+        if (sky is null || camera is null || !OpenGlCalls.TryClearDepth())
+        {
+            Raylib.ClearBackground(RaylibConvert.ToRaylib(sky?.HorizonColor ?? Color.Black));
+        }
+
         if (camera is null)
         {
             Figures = figures;
@@ -144,7 +149,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         // Most of the frame's pixels are painted now, on the driver's threads, while the rest is built.
-        DriverFlush.Submit();
+        OpenGlCalls.Flush();
 
         if (transparent.Count > 0)
         {

@@ -294,6 +294,23 @@ public sealed class DesktopHostTests
     }
 
     [SkippableFact]
+    public void What_was_drawn_last_frame_leaves_no_trace_once_gone_the_sky_paints_it_over()
+    {
+        // Frames with a sky clear only the depth buffer: the sky must paint every pixel the scene leaves.
+        using var run = WindowRun.Open(r => TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f)), frames: 4);
+        run.Host.AfterFrame = r =>
+        {
+            if (r.Time.Frame == 2)
+            {
+                r.Scenes.Find("Box")!.SetActive(false);
+            }
+        };
+        run.Run();
+
+        AssertBlue(run.Picture.GetPixel(320, 200));
+    }
+
+    [SkippableFact]
     public void A_runtime_still_being_made_while_the_window_opens_is_the_one_the_window_runs_and_a_failed_one_closes_the_window()
     {
         Skip.IfNot(DesktopHost.HasDisplay(out string why), why);

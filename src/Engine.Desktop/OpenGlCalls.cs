@@ -1,0 +1,63 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Bowshot.Engine.Desktop;
+
+/// <summary>
+/// The two OpenGL calls the renderer makes itself, as raylib has no word for them: handing the
+/// driver what is drawn so far, and clearing the depth buffer alone. Both are looked up in the
+/// system's OpenGL library; where it cannot be found, <see cref="Available"/> is false and the
+/// renderer does without them.
+/// </summary>
+internal static unsafe class OpenGlCalls
+{
+    private const uint DepthBufferBit = 0x100;
+
+    private static readonly IntPtr Library = Load();
+    private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<uint, void> GlClear = (delegate* unmanaged<uint, void>)Export("glClear");
+
+    public static bool Available => GlFlush != null && GlClear != null;
+
+    /// <summary>
+    /// Hands what has been drawn so far to the driver without waiting for it. A software renderer
+    /// only starts painting pixels when it is handed the frame, and then paints them on its own
+    /// threads: handed the 3D scene before the interface is built, it paints the scene while the game
+    /// thread builds the rest of the frame instead of after. On a graphics card it is harmless.
+    /// </summary>
+    public static void Flush()
+    {
+        if (GlFlush != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFlush();
+        }
+    }
+
+    /// <summary>
+    /// Clears the depth buffer and leaves the colours, for a frame that paints every pixel anyway:
+    /// clearing them too would write the whole window once more. False (nothing cleared) without the call.
+    /// </summary>
+    public static bool TryClearDepth()
+    {
+        if (GlClear == null)
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        GlClear(DepthBufferBit);
+        return true;
+    }
+
+    private static IntPtr Load()
+    {
+        string name = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        return NativeLibrary.TryLoad(name, out var handle) ? handle : IntPtr.Zero;
+    }
+
+    private static IntPtr Export(string name) =>
+        Library != IntPtr.Zero && NativeLibrary.TryGetExport(Library, name, out var address) ? address : IntPtr.Zero;
+}
