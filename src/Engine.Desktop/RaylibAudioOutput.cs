@@ -46,7 +46,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             return new RaylibAudioOutput();
         }
 
-        return new NullAudioOutput(clock);
+        // A frame must not wait for a sound nobody hears: clips are made aside.
+        return new NullAudioOutput(clock, makeClipsAside: true);
     }
 
     public IVoice Play(SoundClip clip, float volume, float pitch, bool loop)

@@ -3,7 +3,8 @@ namespace Bowshot.Engine;
 /// <summary>
 /// Audio output without a device: nothing is heard, but the latest plays are recorded and each voice
 /// runs for its clip's length on the runtime's audio clock, so players report "playing" as with a device.
-/// A clip not made yet is made on the thread pool, not by the thread that plays it.
+/// A clip not made yet is made when a voice's end is first asked about, by the asking thread, so whether
+/// a voice still plays depends on the run's clock alone; or, for a window, made aside (see the constructor).
 /// </summary>
 /// <remarks>
 /// It is the output of every machine without a sound device, so it runs for days: the record holds
@@ -15,12 +16,19 @@ public sealed class NullAudioOutput : IAudioOutput
     public const int RecordLimit = 1024;
 
     private readonly Func<double> clock;
+    private readonly bool makeClipsAside;
     private readonly LatestPlays played = new();
 
     /// <param name="clock">Seconds of real time, read to know when a voice has run out.</param>
-    public NullAudioOutput(Func<double> clock)
+    /// <param name="makeClipsAside">
+    /// Make a clip not made yet on the thread pool, its voice playing on until its length is known
+    /// and has passed: for a window without a sound device, whose frames must not wait for a sound
+    /// nobody hears and whose clock follows the wall's anyway.
+    /// </param>
+    public NullAudioOutput(Func<double> clock, bool makeClipsAside = false)
     {
         this.clock = clock;
+        this.makeClipsAside = makeClipsAside;
     }
 
     public bool IsAvailable => false;
@@ -33,7 +41,7 @@ public sealed class NullAudioOutput : IAudioOutput
     public IVoice Play(SoundClip clip, float volume, float pitch, bool loop)
     {
         played.Add(new PlayedSound(clip, volume, pitch, loop, clock()));
-        return new NullVoice(clock, clip, pitch, loop);
+        return new NullVoice(clock, clip, pitch, loop, makeClipsAside);
     }
 
     public void Update()
@@ -86,7 +94,7 @@ public sealed class NullAudioOutput : IAudioOutput
         System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
-    private sealed class NullVoice(Func<double> clock, SoundClip clip, float pitch, bool loop) : IVoice
+    private sealed class NullVoice(Func<double> clock, SoundClip clip, float pitch, bool loop, bool makeClipAside) : IVoice
     {
         private double playedSeconds;
         private double lastClock = clock();
@@ -103,9 +111,12 @@ public sealed class NullAudioOutput : IAudioOutput
                     return !stopped;
                 }
 
-                // Nothing is heard, so nothing waits for the samples: the clip is made aside, and the
-                // voice runs on until its length is known and has passed.
-                return !clip.MakeInBackground().IsCompleted || playedSeconds < clip.Length / Math.Max(pitch, 1e-3f);
+                if (makeClipAside && !clip.MakeInBackground().IsCompleted)
+                {
+                    return true;
+                }
+
+                return playedSeconds < clip.Length / Math.Max(pitch, 1e-3f);
             }
         }
 

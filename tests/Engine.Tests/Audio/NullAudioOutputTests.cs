@@ -21,7 +21,7 @@ public sealed class NullAudioOutputTests
     }
 
     [Fact]
-    public async Task A_voice_of_a_clip_not_made_yet_plays_without_waiting_for_it_and_ends_after_its_length()
+    public async Task A_window_without_a_sound_device_plays_a_clip_not_made_yet_without_waiting_for_it_and_ends_it_after_its_length()
     {
         double now = 0;
         using var recipeMayFinish = new ManualResetEventSlim();
@@ -32,7 +32,7 @@ public sealed class NullAudioOutputTests
             recipeMayFinish.Wait(TimeSpan.FromSeconds(10));
             return new float[50];
         });
-        var voice = new NullAudioOutput(() => now).Play(clip, volume: 1f, pitch: 1f, loop: false);
+        var voice = new NullAudioOutput(() => now, makeClipsAside: true).Play(clip, volume: 1f, pitch: 1f, loop: false);
 
         // Asked while the recipe is still at work, the voice answers at once.
         Assert.True(voice.IsActive);
@@ -45,5 +45,22 @@ public sealed class NullAudioOutputTests
         Assert.True(voice.IsActive);
         now = 0.6;
         Assert.False(voice.IsActive);
+    }
+
+    [Fact]
+    public void Elsewhere_a_voice_of_a_clip_not_made_yet_ends_by_the_runs_clock_alone()
+    {
+        // A headless run's clock runs far ahead of the wall's: a clip being made aside would outlast its length.
+        double now = 0;
+        var clip = new SoundClip("hit", 100, () =>
+        {
+            Thread.Sleep(50);
+            return new float[50];
+        });
+        var voice = new NullAudioOutput(() => now).Play(clip, volume: 1f, pitch: 1f, loop: false);
+        now = 0.6;
+
+        Assert.False(voice.IsActive);
+        Assert.True(clip.IsMade);
     }
 }
