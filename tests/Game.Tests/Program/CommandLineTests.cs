@@ -31,6 +31,11 @@ public sealed class CommandLineTests
     [InlineData("--replay", "run.replay", "--level", "11")]
     [InlineData("--replay", "run.replay", "--demo")]
     [InlineData("--replay", "run.replay", "--input", "script.txt")]
+    [InlineData("--headless", "--frames")]
+    [InlineData("--headless", "--data-dir", "--frames", "5")]
+    [InlineData("--headless", "--frames", "5", "--frames", "6")]
+    [InlineData("--headless=yes")]
+    [InlineData("--headless", "level11")]
     public void Bad_options_exit_with_two_and_say_why(params string[] args)
     {
         var (code, _, errors) = Run(args);
@@ -101,6 +106,18 @@ public sealed class CommandLineTests
 
         Assert.Equal(CommandLine.BadOptions, code);
         Assert.Equal($"bowshot: --replay cannot be used: {replay} is not a Bowshot replay.", errors.Trim());
+    }
+
+    [Fact]
+    public void A_value_may_follow_its_option_after_an_equals_sign()
+    {
+        string folder = TempFolder.Unmade();
+        var (code, output, errors) = Run("--headless", "--frames=45", "--stats", $"--data-dir={folder}");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        Assert.Equal(45, (int?)JsonNode.Parse(output.Trim())!["frames"]);
+        Assert.True(File.Exists(Path.Combine(folder, "preferences.json")));
     }
 
     [Fact]
