@@ -59,6 +59,13 @@ internal sealed unsafe class FontRaster
             glyphs[i].Image = default;
         }
 
+        // The atlas is white throughout, its glyphs in the alpha alone: kept as that one channel, the
+        // font takes half the memory and half the reading when text is drawn.
+        if (OpenGlCalls.Available)
+        {
+            KeepAlphaOnly(ref atlas);
+        }
+
         if (mipmaps)
         {
             Raylib.ImageMipmaps(&atlas);
@@ -80,7 +87,7 @@ internal sealed unsafe class FontRaster
             BaseSize = size,
             GlyphCount = count,
             GlyphPadding = GlyphPadding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = LoadTexture(atlas),
             Recs = recs,
             Glyphs = glyphs,
         };
@@ -89,6 +96,32 @@ internal sealed unsafe class FontRaster
         glyphs = null;
         recs = null;
         return font;
+    }
+
+    private static Texture2D LoadTexture(Raylib_cs.Image picture)
+    {
+        var texture = Raylib.LoadTextureFromImage(picture);
+        if (picture.Format == PixelFormat.UncompressedGrayscale && !OpenGlCalls.TrySwizzleToAlpha(texture.Id))
+        {
+            throw new InvalidOperationException("A one-channel font atlas needs the driver's swizzle.");
+        }
+
+        return texture;
+    }
+
+    private static void KeepAlphaOnly(ref Raylib_cs.Image picture)
+    {
+        int pixels = picture.Width * picture.Height;
+        var alpha = (byte*)Raylib.MemAlloc((uint)pixels);
+        var grayAlpha = (byte*)picture.Data;
+        for (int i = 0; i < pixels; i++)
+        {
+            alpha[i] = grayAlpha[(2 * i) + 1];
+        }
+
+        Raylib.MemFree(picture.Data);
+        picture.Data = alpha;
+        picture.Format = PixelFormat.UncompressedGrayscale;
     }
 
     /// <summary>Frees what was made when it is not uploaded after all.</summary>

@@ -4,20 +4,26 @@ using Raylib_cs;
 namespace Bowshot.Engine.Desktop;
 
 /// <summary>
-/// The two OpenGL calls the renderer makes itself, as raylib has no word for them: handing the
-/// driver what is drawn so far, and clearing the depth buffer alone. Both are looked up in the
-/// system's OpenGL library; where it cannot be found, <see cref="Available"/> is false and the
-/// renderer does without them.
+/// The OpenGL calls the host makes itself, as raylib has no word for them: handing the driver what
+/// is drawn so far, clearing the depth buffer alone, and a texture that keeps only its alpha. They
+/// are looked up in the system's OpenGL library; where it cannot be found, <see cref="Available"/>
+/// is false and the host does without them.
 /// </summary>
 internal static unsafe class OpenGlCalls
 {
     private const uint DepthBufferBit = 0x100;
+    private const uint Texture2D = 0x0DE1;
+    private const uint TextureSwizzleR = 0x8E42;
+    private const int One = 1;
+    private const int Red = 0x1903;
 
     private static readonly IntPtr Library = Load();
     private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Export("glFlush");
     private static readonly delegate* unmanaged<uint, void> GlClear = (delegate* unmanaged<uint, void>)Export("glClear");
+    private static readonly delegate* unmanaged<uint, uint, void> GlBindTexture = (delegate* unmanaged<uint, uint, void>)Export("glBindTexture");
+    private static readonly delegate* unmanaged<uint, uint, int, void> GlTexParameteri = (delegate* unmanaged<uint, uint, int, void>)Export("glTexParameteri");
 
-    public static bool Available => GlFlush != null && GlClear != null;
+    public static bool Available => GlFlush != null && GlClear != null && GlBindTexture != null && GlTexParameteri != null;
 
     /// <summary>
     /// Hands what has been drawn so far to the driver without waiting for it. A software renderer
@@ -47,6 +53,29 @@ internal static unsafe class OpenGlCalls
 
         Rlgl.DrawRenderBatchActive();
         GlClear(DepthBufferBit);
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the one-channel texture <paramref name="id"/> read as white with its channel for alpha,
+    /// so a picture that is white throughout keeps one byte a pixel instead of two or four. Call on
+    /// the window's thread; false (the texture reads as grey) without the calls.
+    /// </summary>
+    public static bool TrySwizzleToAlpha(uint id)
+    {
+        if (GlBindTexture == null || GlTexParameteri == null)
+        {
+            return false;
+        }
+
+        GlBindTexture(Texture2D, id);
+        ReadOnlySpan<int> channels = [One, One, One, Red];
+        for (int i = 0; i < channels.Length; i++)
+        {
+            GlTexParameteri(Texture2D, TextureSwizzleR + (uint)i, channels[i]);
+        }
+
+        GlBindTexture(Texture2D, 0);
         return true;
     }
 

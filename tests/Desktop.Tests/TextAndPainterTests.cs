@@ -72,6 +72,35 @@ public sealed class TextAndPainterTests
         Assert.Equal(0, CountWhite(p, 10 + (int)large.X + 4, 100, 30, (int)large.Y));
     }
 
+    [SkippableFact]
+    public void Letters_are_ink_of_their_colour_and_leave_what_is_behind_them_showing_round_them()
+    {
+        // The atlases keep only the glyphs' coverage; read wrongly, each letter would be a dark box.
+        Vector2 size = default;
+        using var run = WindowRun.Open(r => TestScenes.CameraAndSky(r), frames: 2);
+        run.Host.PaintOverlay = painter =>
+        {
+            painter.DrawText("HOH", new Vector2(10, 100), 48, Color.Red);
+            size = painter.MeasureText("HOH", 48);
+        };
+        run.Run();
+
+        int red = 0;
+        int dark = 0;
+        for (int y = 100; y < 100 + (int)size.Y; y++)
+        {
+            for (int x = 10; x < 10 + (int)size.X; x++)
+            {
+                var c = run.Picture.GetPixel(x, y);
+                red += c.R > 0.9f && c.G < 0.1f && c.B < 0.1f ? 1 : 0;
+                dark += c.R < 0.25f && c.G < 0.25f && c.B < 0.25f ? 1 : 0;
+            }
+        }
+
+        Assert.True(red > 300, $"{red} pixels of red ink");
+        Assert.Equal(0, dark);
+    }
+
     [SkippableTheory]
     [InlineData(1.5f)]
     [InlineData(3f)]
