@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FiguresOverlay overlay = new();
     private readonly RaylibInput input;
     private (int Width, int Height)? requestedSize;
+    private DateTime? firstFrameShownAt;
     private bool disposed;
 
     private DesktopHost(Runtime runtime, DesktopOptions options)
@@ -64,7 +65,9 @@ public sealed class DesktopHost : IDisposable
     public IUiPainter Painter => painter;
 
     /// <summary>Milliseconds from the process's start until the first frame was shown, or null before it.</summary>
-    public double? FirstFrameShownAfterStartMs { get; private set; }
+    public double? FirstFrameShownAfterStartMs => firstFrameShownAt is { } shown
+        ? (shown - Process.GetCurrentProcess().StartTime).TotalMilliseconds
+        : null;
 
     /// <summary>The last frame's pixels when a screenshot was taken, else null.</summary>
     public FramePicture? LastPicture { get; private set; }
@@ -294,7 +297,8 @@ public sealed class DesktopHost : IDisposable
         input.BeforePoll();
         Raylib.EndDrawing();
         input.Read();
-        FirstFrameShownAfterStartMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        // Only the moment: asking for the process's start costs the first frame a few milliseconds.
+        firstFrameShownAt ??= DateTime.Now;
         if (capture)
         {
             Export(image, options.ScreenshotPath!);

@@ -25,7 +25,7 @@ internal sealed unsafe class FontSet : IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private static readonly object PreparedGate = new();
-    private static (string? Path, Task<FontRaster?[]> Rasters)? prepared;
+    private static (string? Requested, Task<Drawn> Work)? prepared;
 
     private readonly Atlas[] atlases;
 
@@ -51,8 +51,8 @@ internal sealed unsafe class FontSet : IDisposable
         lock (PreparedGate)
         {
             Discard();
-            path ??= SystemFontFinder.Find();
-            prepared = (path, path is null ? Task.FromResult(Array.Empty<FontRaster?>()) : Task.Run(() => Rasterize(path)));
+            // Finding the system's font asks another program: a worker waits for it, not the window.
+            prepared = (path, Task.Run(() => Draw(path ?? SystemFontFinder.Find())));
         }
     }
 
@@ -62,15 +62,18 @@ internal sealed unsafe class FontSet : IDisposable
         FontRaster?[] rasters;
         lock (PreparedGate)
         {
-            string? wanted = path ?? prepared?.Path ?? SystemFontFinder.Find();
-            if (prepared is not { } ready || ready.Path != wanted)
+            if (prepared is not { } ready || (path is not null && ready.Requested != path))
             {
-                Prepare(wanted);
+                Prepare(path);
             }
 
-            (path, var task) = prepared!.Value;
+            var drawn = prepared!.Value.Work.GetAwaiter().GetResult();
             prepared = null;
-            rasters = ReadRasters(task, path, log);
+            (path, rasters) = (drawn.Path, drawn.Sizes);
+            if (drawn.ReadProblem is not null)
+            {
+                log?.Warning($"The font {path} could not be read: {drawn.ReadProblem}");
+            }
         }
 
         if (path is null)
@@ -272,10 +275,24 @@ internal sealed unsafe class FontSet : IDisposable
         return c;
     }
 
-    /// <summary>Every atlas size at once; the largest with mipmaps, as 3D text is drawn from it.</summary>
-    private static FontRaster?[] Rasterize(string path)
+    /// <summary>Every atlas size of the font at <paramref name="path"/> at once; the largest with mipmaps, as 3D text is drawn from it.</summary>
+    private static Drawn Draw(string? path)
     {
-        var file = File.ReadAllBytes(path);
+        if (path is null)
+        {
+            return new Drawn(null, [], null);
+        }
+
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Drawn(path, [], e.Message);
+        }
+
         var sizes = new Task<FontRaster?>[AtlasSizes.Length];
         for (int i = 0; i < sizes.Length; i++)
         {
@@ -285,20 +302,7 @@ internal sealed unsafe class FontSet : IDisposable
         }
 
         Task.WaitAll(sizes);
-        return Array.ConvertAll(sizes, t => t.Result);
-    }
-
-    private static FontRaster?[] ReadRasters(Task<FontRaster?[]> task, string? path, DevLog? log)
-    {
-        try
-        {
-            return task.GetAwaiter().GetResult();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Warning($"The font {path} could not be read: {e.Message}");
-            return [];
-        }
+        return new Drawn(path, Array.ConvertAll(sizes, t => t.Result), null);
     }
 
     /// <summary>Frees a preparation that will not be used, once it has finished.</summary>
@@ -307,7 +311,7 @@ internal sealed unsafe class FontSet : IDisposable
         if (prepared is { } old)
         {
             prepared = null;
-            foreach (var raster in ReadRasters(old.Rasters, old.Path, null))
+            foreach (var raster in old.Work.GetAwaiter().GetResult().Sizes)
             {
                 raster?.Discard();
             }
@@ -331,6 +335,9 @@ internal sealed unsafe class FontSet : IDisposable
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715]);
         return [.. list];
     }
+
+    /// <summary>The atlases drawn of the font at <see cref="Path"/> (null: none found), or why its file could not be read.</summary>
+    private readonly record struct Drawn(string? Path, FontRaster?[] Sizes, string? ReadProblem);
 
     /// <summary>One loaded font at one size, with a quick codepoint-to-glyph table.</summary>
     internal sealed class Atlas : IDisposable
