@@ -77,12 +77,12 @@ public static class CommandLine
                 continue;
             }
 
-            // No "@file" of options or any other loose word: a pipe or a device named so would hang a reader of it.
             int equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=', StringComparison.Ordinal) : -1;
             string name = equals < 0 ? arg : arg[..equals];
             var option = Array.Find(Options, o => o.Name == name);
             if (option is null)
             {
+                // No "@file" of options or any other loose word: a pipe or a device named so would hang a reader of it.
                 problems.Add(arg.StartsWith('-') ? $"there is no option \"{arg}\"." : $"\"{arg}\" is not an option; options start with --.");
                 continue;
             }
