@@ -60,8 +60,8 @@ public static class SceneWarmUp
         }
 
         Run(log, () => WarmFirst(first));
-        // A run's replay names the build it was played in; working that out loads the cryptography
-        // library, which would otherwise hold up the frame a level ends in.
+        // A run's replay names the build it was played in; working that out reads every playing
+        // assembly's identity and loads the hashing library, which would otherwise hold up the frame a level ends in.
         Run(log, () => _ = ProgramVersion.Current);
         // A load from the menu waits, frame by frame, until the warm-up is done; one at once waits here.
         scenes.ReadyToLoad = IsDone;

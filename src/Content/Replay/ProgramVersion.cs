@@ -1,5 +1,5 @@
 using System.Reflection;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Bowshot.Engine;
 using Bowshot.FirstPerson;
@@ -40,7 +40,7 @@ public static class ProgramVersion
             identity.Append(reference.FullName).Append(';');
         }
 
-        string check = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(identity.ToString())).AsSpan(0, 6));
+        string check = Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(identity.ToString())).AsSpan(0, 6));
         var version = typeof(ProgramVersion).Assembly.GetName().Version ?? new Version(0, 0);
         return $"{version.ToString(3)}+{check}";
     }

@@ -1,4 +1,5 @@
-using System.Security.Cryptography;
+using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 using Bowshot.Engine;
 using Bowshot.Game;
@@ -17,8 +18,12 @@ public sealed class ReplayFile
 
     public const string Extension = ".replay";
 
-    // The layout of the file; another number is another build's file.
-    private const ushort FormatVersion = 2;
+    // The layout of the file; another number is another build's file. 3: the check is a 128-bit xxHash
+    // (it was SHA-256), which finds a damaged file as surely without loading the crypto library.
+    private const ushort FormatVersion = 3;
+
+    /// <summary>Bytes of the check that closes the file.</summary>
+    internal const int CheckBytes = 16;
 
     // Far more keys than the game keeps; a larger count is a damaged file.
     private const int MaxPreferences = 4096;
@@ -63,24 +68,30 @@ public sealed class ReplayFile
     public static ReplayFile FromBytes(byte[] content, string name)
     {
         ArgumentNullException.ThrowIfNull(content);
-        int checkAt = content.Length - SHA256.HashSizeInBytes;
-        if (checkAt < Magic.Length || !content.AsSpan().StartsWith(Magic))
+        if (content.Length < Magic.Length + CheckBytes || !content.AsSpan().StartsWith(Magic))
         {
             throw new InvalidDataException($"{name} is not a Bowshot replay.");
         }
 
-        if (!SHA256.HashData(content.AsSpan(0, checkAt)).AsSpan().SequenceEqual(content.AsSpan(checkAt)))
+        // Another layout closes with another check: its header says so before the check is tried.
+        int checkAt = content.Length - CheckBytes;
+        ushort format = BinaryPrimitives.ReadUInt16LittleEndian(content.AsSpan(Magic.Length));
+        if (format != FormatVersion)
+        {
+            throw AnotherVersion(name, $"file format {format}");
+        }
+
+        if (!Check(content.AsSpan(0, checkAt)).SequenceEqual(content.AsSpan(checkAt)))
         {
             throw new InvalidDataException($"{name} is damaged: its content does not match its check.");
         }
 
         using var stream = new MemoryStream(content, Magic.Length, checkAt - Magic.Length, writable: false);
         using var reader = new BinaryReader(stream, Encoding.UTF8);
-        ushort format;
         string program;
         try
         {
-            format = reader.ReadUInt16();
+            _ = reader.ReadUInt16();
             program = reader.ReadString();
         }
         catch (Exception e) when (e is EndOfStreamException or FormatException)
@@ -88,9 +99,9 @@ public sealed class ReplayFile
             throw Damaged(name, "its header cannot be read.");
         }
 
-        if (format != FormatVersion || program != ProgramVersion.Current)
+        if (program != ProgramVersion.Current)
         {
-            throw new InvalidDataException($"{name} was recorded by another version of Bowshot ({program}); this is {ProgramVersion.Current}, which cannot play it.");
+            throw AnotherVersion(name, program);
         }
 
         try
@@ -140,9 +151,15 @@ public sealed class ReplayFile
         }
 
         Input.Write(stream);
-        stream.Write(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
+        stream.Write(Check(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
         return stream.ToArray();
     }
+
+    /// <summary>The check that closes a file over everything before it.</summary>
+    internal static byte[] Check(ReadOnlySpan<byte> content) => XxHash128.Hash(content);
+
+    private static InvalidDataException AnotherVersion(string name, string program) =>
+        new($"{name} was recorded by another version of Bowshot ({program}); this is {ProgramVersion.Current}, which cannot play it.");
 
     private static InvalidDataException Damaged(string name, string why) => new($"{name} is damaged: {why}");
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
 using Bowshot.Content;
 
 namespace Bowshot.Game.Tests.Replay;
@@ -30,6 +29,7 @@ public sealed class ReplayFileTests : GameTest
     [InlineData("a byte changed", "is damaged: its content does not match its check.")]
     [InlineData("cut short", "is damaged: its content does not match its check.")]
     [InlineData("another build", "was recorded by another version of Bowshot (0.9.0+0123456789ab); this is ")]
+    [InlineData("an older layout", "was recorded by another version of Bowshot (file format 2); this is ")]
     [InlineData("too large", "is larger than the 4 MiB this game reads.")]
     [InlineData("a folder", "is a folder, not a file.")]
     [InlineData("missing", "does not exist.")]
@@ -48,6 +48,11 @@ public sealed class ReplayFileTests : GameTest
                 break;
             case "cut short":
                 File.WriteAllBytes(path, good[..^10]);
+                break;
+            case "an older layout":
+                // Its check was another kind: the header's layout number says so before the check could fail.
+                good["BOWSHOT REPLAY\n".Length] = 2;
+                File.WriteAllBytes(path, good);
                 break;
             case "another build":
                 var other = DemoReplays.Level31;
@@ -91,11 +96,11 @@ public sealed class ReplayFileTests : GameTest
     public void Content_that_passes_its_check_but_is_no_replay_is_refused_as_damaged_never_with_another_failure()
     {
         byte[] good = DemoReplays.Level31.ToBytes();
-        for (int at = 0; at < good.Length - SHA256.HashSizeInBytes; at++)
+        for (int at = 0; at < good.Length - ReplayFile.CheckBytes; at++)
         {
             byte[] bad = (byte[])good.Clone();
             bad[at] ^= 0xA5;
-            SHA256.HashData(bad.AsSpan(0, bad.Length - SHA256.HashSizeInBytes)).CopyTo(bad.AsSpan(bad.Length - SHA256.HashSizeInBytes));
+            ReplayFile.Check(bad.AsSpan(0, bad.Length - ReplayFile.CheckBytes)).CopyTo(bad.AsSpan(bad.Length - ReplayFile.CheckBytes));
 
             var failure = Record.Exception(() => ReplayFile.FromBytes(bad, "run.replay"));
 
