@@ -23,6 +23,9 @@ public sealed class DesktopHost : IDisposable
     // While it waits, the host polls the devices this often, so that a click shorter than a frame is seen.
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(1);
 
+    // A scene's building and the driver's work on its first frames are done by then; what they freed goes back.
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
+
     private static int openHosts;
 
     private readonly Runtime runtime;
@@ -35,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput input;
     private (int Width, int Height)? requestedSize;
     private DateTime? firstFrameShownAt;
+    private long settledAt;
     private bool disposed;
 
     private DesktopHost(Runtime runtime, DesktopOptions options)
@@ -207,6 +211,11 @@ public sealed class DesktopHost : IDisposable
             }
 
             stats.EndFrame();
+            if (settledAt != 0 && Stopwatch.GetTimestamp() >= settledAt)
+            {
+                settledAt = 0;
+                NativeHeap.ReturnFreePagesSoon();
+            }
         }
 
         return stats;
@@ -387,5 +396,9 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void OnSceneLoaded(string name) => renderer.Resources.OnSceneLoaded();
+    private void OnSceneLoaded(string name)
+    {
+        renderer.Resources.OnSceneLoaded();
+        settledAt = Stopwatch.GetTimestamp() + (long)(SettleTime.TotalSeconds * Stopwatch.Frequency);
+    }
 }
