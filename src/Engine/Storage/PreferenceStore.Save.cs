@@ -12,6 +12,7 @@ public sealed partial class PreferenceStore : IDisposable
 
     // Shared with the writer thread, under the gate.
     private byte[]? queued;
+    private byte[]? lastHanded;
     private bool writing;
     private Task writer = Task.CompletedTask;
     private string? failure;
@@ -26,16 +27,19 @@ public sealed partial class PreferenceStore : IDisposable
     /// </summary>
     public void Save()
     {
-        SaveInBackground();
+        Queue(evenIfUnchanged: true);
         Flush();
     }
 
     /// <summary>
     /// Takes the values as they are now and writes them as <see cref="Save"/> does, on a background
     /// thread, so that a frame never waits for the disk. Saves are written in the order asked for; one
-    /// not yet started is replaced by a newer one. Cheap enough to call on every change of progress.
+    /// not yet started is replaced by a newer one, and one that would write what the last did is left
+    /// out (a won level asks on every frame of its wait). Cheap enough to call on every change of progress.
     /// </summary>
-    public void SaveInBackground()
+    public void SaveInBackground() => Queue(evenIfUnchanged: false);
+
+    private void Queue(bool evenIfUnchanged)
     {
         if (InSandbox)
         {
@@ -58,7 +62,13 @@ public sealed partial class PreferenceStore : IDisposable
 
         lock (gate)
         {
+            if (!evenIfUnchanged && lastHanded is not null && content.AsSpan().SequenceEqual(lastHanded))
+            {
+                return;
+            }
+
             queued = content;
+            lastHanded = content;
             if (!writing)
             {
                 writing = true;
@@ -155,6 +165,8 @@ public sealed partial class PreferenceStore : IDisposable
                 else
                 {
                     failure = problem;
+                    // The next save tries again, even with the same values.
+                    lastHanded = null;
                 }
             }
         }

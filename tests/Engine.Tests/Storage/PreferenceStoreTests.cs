@@ -183,6 +183,49 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
+    public void A_save_of_the_values_last_written_leaves_the_file_alone_and_a_change_is_written()
+    {
+        var store = Open();
+        store.SetInt("LevelUnlock12", 1);
+        store.Save();
+        var written = File.GetLastWriteTimeUtc(FilePath);
+
+        // A won level asks again on every frame of its wait, with nothing new.
+        for (int frame = 0; frame < 60; frame++)
+        {
+            store.SetInt("LevelUnlock12", 1);
+            store.SaveInBackground();
+        }
+
+        store.Flush();
+        Assert.Equal(written, File.GetLastWriteTimeUtc(FilePath));
+        Assert.Equal(61, store.SaveCount);
+
+        store.SetInt("LevelCompleted1", 1);
+        store.Save();
+        Assert.NotEqual(written, File.GetLastWriteTimeUtc(FilePath));
+        Assert.Equal(1, Open().GetInt("LevelCompleted1"));
+    }
+
+    [Fact]
+    public void Values_whose_save_failed_are_written_by_the_next_save_even_unchanged()
+    {
+        string blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "");
+        var store = new PreferenceStore(Path.Combine(blocked, PreferenceStore.FileName), new DevLog(null, null));
+        store.SetInt("LevelUnlock12", 1);
+        store.SaveInBackground();
+        store.Flush();
+
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
+        store.SaveInBackground();
+        store.Flush();
+
+        Assert.Equal(1, new PreferenceStore(Path.Combine(blocked, PreferenceStore.FileName), new DevLog(null, null)).GetInt("LevelUnlock12"));
+    }
+
+    [Fact]
     public void A_save_that_keeps_failing_is_logged_once_and_again_after_it_recovers()
     {
         // A file where the data folder should be: no save can succeed.
