@@ -26,6 +26,10 @@ public sealed class ReplayDirector : Component
     private bool watching;
     private float liveSensitivity;
 
+    // Keeping a replay packs it and flushes two files to the disk: that is done on a worker, one
+    // replay after another, so that the frame the result panel comes up in does not wait for the disk.
+    private Task keeping = Task.CompletedTask;
+
     /// <summary>True when the run whose result is shown (or is being watched) can be watched again.</summary>
     public bool HasReplay => current is not null;
 
@@ -54,6 +58,9 @@ public sealed class ReplayDirector : Component
         Log.Info($"Playing the replay of {replay.Start.Describe()} ({replay.Result.Score} points, {replay.Input.TickCount} ticks).");
     }
 
+    /// <summary>Waits until every replay kept so far is on disk.</summary>
+    public void WaitForKept() => keeping.Wait();
+
     /// <summary>Plays the run just finished (or just watched) again, in a freshly loaded gameplay scene.</summary>
     public void WatchAgain()
     {
@@ -73,6 +80,8 @@ public sealed class ReplayDirector : Component
         Runtime.SceneStarting += OnSceneStarting;
         Runtime.Replay.PlaybackEnded += OnPlaybackEnded;
     }
+
+    protected override void OnApplicationQuit() => WaitForKept();
 
     protected override void OnDestroy()
     {
@@ -145,7 +154,22 @@ public sealed class ReplayDirector : Component
             Result = new RunResult(outcome, d.score, stars, d.Timer, RunFingerprint.Of(Runtime)),
             Input = input,
         };
-        library.Keep(current);
+        var replay = current;
+        keeping = keeping.ContinueWith(
+            _ =>
+            {
+                try
+                {
+                    library.Keep(replay);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "keeping a replay");
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
     }
 
     private void CheckEnd(ReplayFile replay)

@@ -15,6 +15,9 @@ public sealed class DevLog : IDisposable
     private const int MemoryLimit = 20_000;
 
     private readonly List<LogLine> lines = [];
+
+    // Workers log too (a warm-up that failed, a replay that could not be written).
+    private readonly Lock gate = new();
     private readonly TextWriter? console;
     private StreamWriter? file;
 
@@ -51,39 +54,57 @@ public sealed class DevLog : IDisposable
         Write(LogLevel.Error, $"{exception.GetType().Name} in {context}: {exception.Message}{Environment.NewLine}{exception.StackTrace}");
 
     /// <summary>True when some line's text equals <paramref name="text"/> exactly.</summary>
-    public bool Contains(string text) => lines.Exists(l => l.Text == text);
+    public bool Contains(string text)
+    {
+        lock (gate)
+        {
+            return lines.Exists(l => l.Text == text);
+        }
+    }
 
     /// <summary>How many lines' texts equal <paramref name="text"/> exactly.</summary>
-    public int Count(string text) => lines.Count(l => l.Text == text);
+    public int Count(string text)
+    {
+        lock (gate)
+        {
+            return lines.Count(l => l.Text == text);
+        }
+    }
 
     public void Dispose()
     {
-        file?.Dispose();
-        file = null;
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
     }
 
     private void Write(LogLevel level, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (lines.Count >= MemoryLimit)
+        lock (gate)
         {
-            lines.RemoveRange(0, MemoryLimit / 10);
-        }
+            if (lines.Count >= MemoryLimit)
+            {
+                lines.RemoveRange(0, MemoryLimit / 10);
+            }
 
-        lines.Add(new LogLine(level, text));
-        string formatted = level == LogLevel.Info ? text : $"[{level.ToString().ToLowerInvariant()}] {text}";
-        if (level != LogLevel.Info)
-        {
-            console?.WriteLine(formatted);
-        }
+            lines.Add(new LogLine(level, text));
+            string formatted = level == LogLevel.Info ? text : $"[{level.ToString().ToLowerInvariant()}] {text}";
+            if (level != LogLevel.Info)
+            {
+                console?.WriteLine(formatted);
+            }
 
-        try
-        {
-            file?.WriteLine(formatted);
-        }
-        catch (IOException)
-        {
-            // A full disk must not stop the game; the line is still in memory.
+            try
+            {
+                file?.WriteLine(formatted);
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; the line is still in memory.
+            }
         }
     }
 }

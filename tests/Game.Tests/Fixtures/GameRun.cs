@@ -70,11 +70,15 @@ public sealed class GameRun : IDisposable
         throw new InvalidOperationException($"Still not done after {maxTicks} ticks.");
     }
 
-    /// <summary>The replay kept in the data folder for a level, or with level 0 an endless layout ("last" or "best").</summary>
-    public string ReplayPath(int level, int layout, string which) => Path.Combine(
-        DataDirectory,
-        ReplayLibrary.FolderName,
-        (level == 0 ? $"endless-{layout}" : $"level-{level}") + $"-{which}{ReplayFile.Extension}");
+    /// <summary>The replay kept in the data folder for a level, or with level 0 an endless layout ("last" or "best"), once the replays kept so far are written.</summary>
+    public string ReplayPath(int level, int layout, string which)
+    {
+        ReplayDirector.Of(Runtime)?.WaitForKept();
+        return Path.Combine(
+            DataDirectory,
+            ReplayLibrary.FolderName,
+            (level == 0 ? $"endless-{layout}" : $"level-{level}") + $"-{which}{ReplayFile.Extension}");
+    }
 
     public void Dispose() => Runtime.Dispose();
 
