@@ -53,6 +53,9 @@ internal sealed class InterfaceRecording
                 case "rounded":
                     Raylib.DrawRectangleRounded(Rect(f, 1), Num(f, 5), 0, Colour(f, 6));
                     break;
+                case "card":
+                    Card(Rect(f, 1), Num(f, 5), Colour(f, 6), Colour(f, 7));
+                    break;
                 case "stroke":
                     Raylib.DrawRectangleRoundedLinesEx(Rect(f, 1), Num(f, 5), 0, Num(f, 6), Colour(f, 7));
                     break;
@@ -84,6 +87,22 @@ internal sealed class InterfaceRecording
                     break;
             }
         }
+    }
+
+    /// <summary>A rounded card whose inside has a colour of its own: four corner sectors, four sides and the inside.</summary>
+    private static void Card(Rectangle box, float radius, Color rim, Color inside)
+    {
+        float r = MathF.Min(radius, MathF.Min(box.Width, box.Height) * 0.5f);
+        float left = box.X + r, top = box.Y + r, right = box.X + box.Width - r, bottom = box.Y + box.Height - r;
+        Raylib.DrawCircleSector(new Vector2(left, top), r, 180f, 270f, 0, rim);
+        Raylib.DrawCircleSector(new Vector2(right, top), r, 270f, 360f, 0, rim);
+        Raylib.DrawCircleSector(new Vector2(right, bottom), r, 0f, 90f, 0, rim);
+        Raylib.DrawCircleSector(new Vector2(left, bottom), r, 90f, 180f, 0, rim);
+        Raylib.DrawRectangleRec(new Rectangle(left, box.Y, right - left, r), rim);
+        Raylib.DrawRectangleRec(new Rectangle(left, bottom, right - left, r), rim);
+        Raylib.DrawRectangleRec(new Rectangle(box.X, top, r, bottom - top), rim);
+        Raylib.DrawRectangleRec(new Rectangle(right, top, r, bottom - top), rim);
+        Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, bottom - top), inside);
     }
 
     private static float Num(string[] f, int i) => float.Parse(f[i], CultureInfo.InvariantCulture);

@@ -20,6 +20,8 @@ internal sealed class InterfaceRecorder(IUiPainter measurer, string? fontPath) :
 
     public void FillRoundedRect(Rect rect, float radius, Color color) => Line("rounded", R(rect), N(Roundness(rect, radius)), C(color));
 
+    public void FillRoundedRect(Rect rect, float radius, Color color, Color inside) => Line("card", R(rect), N(radius), C(color), C(inside));
+
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) => Line("stroke", R(rect), N(Roundness(rect, radius)), N(thickness), C(color));
 
     public void FillCircle(Vector2 centre, float radius, Color color) => Line("circle", V(centre), N(radius), C(color));

@@ -30,6 +30,29 @@ public sealed class RaylibUiPainter : IUiPainter
         Raylib.DrawRectangleRounded(RaylibConvert.ToRaylib(rect), Roundness(rect, radius), 0, RaylibConvert.ToRaylib(color));
     }
 
+    public void FillRoundedRect(Rect rect, float radius, Color color, Color inside)
+    {
+        float r = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var rim = RaylibConvert.ToRaylib(color);
+        if (r <= 0f)
+        {
+            FillRect(rect, inside);
+            return;
+        }
+
+        // The corners as raylib's own rounded rectangle makes them (as many sides a quarter), then the four sides and the inside.
+        float left = rect.X + r, top = rect.Y + r, right = rect.Right - r, bottom = rect.Bottom - r;
+        Raylib.DrawCircleSector(new Vector2(left, top), r, 180f, 270f, 0, rim);
+        Raylib.DrawCircleSector(new Vector2(right, top), r, 270f, 360f, 0, rim);
+        Raylib.DrawCircleSector(new Vector2(right, bottom), r, 0f, 90f, 0, rim);
+        Raylib.DrawCircleSector(new Vector2(left, bottom), r, 90f, 180f, 0, rim);
+        Raylib.DrawRectangleRec(new Rectangle(left, rect.Y, right - left, r), rim);
+        Raylib.DrawRectangleRec(new Rectangle(left, bottom, right - left, r), rim);
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, top, r, bottom - top), rim);
+        Raylib.DrawRectangleRec(new Rectangle(right, top, r, bottom - top), rim);
+        Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, bottom - top), RaylibConvert.ToRaylib(inside));
+    }
+
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
     {
         if (radius <= 0f)

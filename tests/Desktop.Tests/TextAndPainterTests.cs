@@ -135,6 +135,47 @@ public sealed class TextAndPainterTests
         }
     }
 
+    [SkippableFact]
+    public void A_card_painted_with_its_inside_in_one_colour_looks_as_a_card_over_a_veil_does()
+    {
+        var behind = new Color(0.3f, 0.55f, 0.25f);
+        var veil = new Color(0.01f, 0.02f, 0.09f, 0.55f);
+        var card = new Color(0.06f, 0.09f, 0.16f, 0.88f);
+        float alpha = card.A + veil.A * (1f - card.A);
+        var inside = new Color(
+            (card.R * card.A + veil.R * veil.A * (1f - card.A)) / alpha,
+            (card.G * card.A + veil.G * veil.A * (1f - card.A)) / alpha,
+            (card.B * card.A + veil.B * veil.A * (1f - card.A)) / alpha,
+            alpha);
+        var box = new Rect(40.5f, 60.25f, 240f, 280f);
+        using var run = WindowRun.Open(r => TestScenes.CameraAndSky(r), frames: 2);
+        run.Host.PaintOverlay = painter =>
+        {
+            painter.FillRect(new Rect(0, 0, 640, 400), behind);
+            // Left: the veil, then the card over it. Right: the card in one pass where nothing else is painted.
+            painter.FillRect(new Rect(0, 0, 320, 400), veil);
+            painter.FillRoundedRect(box, 30f, card);
+            var right = box with { X = box.X + 320f };
+            painter.FillRect(new Rect(320, 0, 320, right.Y + 30f), veil);
+            painter.FillRect(new Rect(320, right.Bottom - 30f, 320, 400 - (right.Bottom - 30f)), veil);
+            painter.FillRect(new Rect(320, right.Y + 30f, right.X + 30f - 320f, right.Height - 60f), veil);
+            painter.FillRect(new Rect(right.Right - 30f, right.Y + 30f, 640 - (right.Right - 30f), right.Height - 60f), veil);
+            painter.FillRoundedRect(right, 30f, card, inside);
+        };
+        run.Run();
+
+        var p = run.Picture;
+        for (int y = 0; y < 400; y++)
+        {
+            for (int x = 0; x < 320; x++)
+            {
+                Color a = p.GetPixel(x, y), b = p.GetPixel(x + 320, y);
+                float most = MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+                Assert.True(most <= 2.5f / 255f, $"({x}, {y}): {a} over the veil, {b} in one pass");
+            }
+        }
+    }
+
     private static (int Count, int LeftHalf) WhitePixels(Bowshot.Engine.Desktop.FramePicture picture)
     {
         int count = 0;

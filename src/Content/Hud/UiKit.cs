@@ -117,9 +117,9 @@ internal static class UiKit
     public static (SceneObject Panel, SceneObject Card) CardPanel(SceneManager scenes, string name, SceneObject canvas, Vector2 cardSize, string title, Color titleColor)
     {
         var panel = Fill(scenes, name, canvas);
-        Backing(panel, Palette.Dim, radius: 0f, blocksPointer: true);
+        var veil = Backing(panel, Palette.Dim, radius: 0f, blocksPointer: true);
         var card = Box(scenes, "Card", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
-        Backing(card, Palette.Card, radius: 40f, blocksPointer: true);
+        veil.Card = Backing(card, Palette.Card, radius: 40f, blocksPointer: true);
         Text(scenes, "Title", card, title, TitleSize, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(cardSize.X - 80f, 100f), color: titleColor);
         panel.SetActive(false);
         return (panel, card);

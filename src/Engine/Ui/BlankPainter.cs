@@ -16,6 +16,10 @@ public sealed class BlankPainter : IUiPainter
     {
     }
 
+    public void FillRoundedRect(Rect rect, float radius, Color color, Color inside)
+    {
+    }
+
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
     {
     }

@@ -12,6 +12,12 @@ public interface IUiPainter
 
     void FillRoundedRect(Rect rect, float radius, Color color);
 
+    /// <summary>
+    /// A rounded rectangle whose inside (<paramref name="rect"/> less <paramref name="radius"/> on every
+    /// side) is <paramref name="inside"/> and whose rim round it is <paramref name="color"/>.
+    /// </summary>
+    void FillRoundedRect(Rect rect, float radius, Color color, Color inside);
+
     /// <summary>An outline of <paramref name="thickness"/> pixels along the edge of <paramref name="rect"/>, centred on it.</summary>
     void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color);
 

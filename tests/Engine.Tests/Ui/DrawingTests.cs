@@ -289,4 +289,61 @@ public sealed class DrawingTests
     {
         public void Paint(IUiPainter painter, Rect rect, Color tint) => painter.FillRect(rect with { Width = rect.Width * 0.5f }, tint);
     }
+
+    [Theory]
+    [InlineData("shown", true)]
+    [InlineData("hidden", false)]
+    [InlineData("after another child", false)]
+    public void A_veil_leaves_its_cards_inside_to_the_card_which_paints_it_as_the_two_look_one_over_the_other(string card, bool together)
+    {
+        var veilColor = new Color(0.01f, 0.02f, 0.09f, 0.55f);
+        var cardColor = new Color(0.06f, 0.09f, 0.16f, 0.88f);
+        using var ui = new UiScene();
+        var panel = ui.Box("Panel", Vector2.Zero, new Vector2(1920f, 1080f));
+        var veil = panel.AddComponent<Panel>();
+        veil.Color = veilColor;
+        if (card == "after another child")
+        {
+            ui.Box("Before", Vector2.Zero, new Vector2(10f, 10f), panel).AddComponent<Image>().Color = Color.Blue;
+        }
+
+        var cardObject = ui.Box("Card", new Vector2(410f, 160f), new Vector2(1100f, 760f), panel);
+        veil.Card = cardObject.AddComponent<Panel>();
+        veil.Card.Color = cardColor;
+        veil.Card.CornerRadius = 40f;
+        cardObject.SetActive(card != "hidden");
+        ui.Frame();
+
+        var calls = ui.Draw().Calls.Where(c => c.Color != Color.Blue).ToList();
+
+        if (!together)
+        {
+            Assert.Equal(new Rect(0f, 0f, 1920f, 1080f), calls[0].Box);
+            Assert.Equal(card == "hidden" ? 1 : 2, calls.Count);
+            return;
+        }
+
+        // The veil round the inside, then the card: its rim, and its inside in one colour.
+        var inside = new Rect(450f, 200f, 1020f, 680f);
+        var around = calls.Take(4).ToList();
+        Assert.All(around, c => Assert.Equal(("FillRect", veilColor), (c.Kind, c.Color)));
+        Assert.All(around, c => Assert.False(Overlap(c.Box, inside) > 0f, $"{c.Box} covers the inside"));
+        Assert.Equal(1920f * 1080f - inside.Width * inside.Height, around.Sum(c => c.Box.Width * c.Box.Height), 1f);
+        Assert.Equal(("FillRoundedRect", cardColor), (calls[4].Kind, calls[4].Color));
+        Assert.Equal(inside, calls[5].Box);
+        foreach (var behind in new[] { Color.Black, Color.White, new Color(0.3f, 0.6f, 0.2f) })
+        {
+            var twice = Blend(Blend(behind, veilColor), cardColor);
+            var once = Blend(behind, calls[5].Color);
+            Assert.Equal(twice.R, once.R, 4);
+            Assert.Equal(twice.G, once.G, 4);
+            Assert.Equal(twice.B, once.B, 4);
+        }
+    }
+
+    private static Color Blend(Color under, Color over) =>
+        new(over.R * over.A + under.R * (1f - over.A), over.G * over.A + under.G * (1f - over.A), over.B * over.A + under.B * (1f - over.A));
+
+    private static float Overlap(Rect a, Rect b) =>
+        MathF.Max(0f, MathF.Min(a.Right, b.Right) - MathF.Max(a.Left, b.Left)) * MathF.Max(0f, MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Top, b.Top));
 }

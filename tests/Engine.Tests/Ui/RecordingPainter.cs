@@ -21,6 +21,13 @@ internal sealed class RecordingPainter : IUiPainter
 
     public void FillRoundedRect(Rect rect, float radius, Color color) => Calls.Add(new(nameof(FillRoundedRect), rect, color));
 
+    /// <summary>Recorded as its rim (the whole box, in the rim's colour) and its inside.</summary>
+    public void FillRoundedRect(Rect rect, float radius, Color color, Color inside)
+    {
+        Calls.Add(new(nameof(FillRoundedRect), rect, color));
+        Calls.Add(new("FillInside", new Rect(rect.X + radius, rect.Y + radius, rect.Width - 2 * radius, rect.Height - 2 * radius), inside));
+    }
+
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
         Calls.Add(new(nameof(StrokeRoundedRect), rect.Inflate(thickness * 0.5f), color));
 
