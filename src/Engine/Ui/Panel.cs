@@ -102,7 +102,7 @@ public sealed class Panel : Widget
     {
         var first = Transform.Children.Count > 0 ? Transform.Children[0] : null;
         if (!shown.IsAlive || !shown.Enabled || shown.Color.A <= 0f || !shown.SceneObject.ActiveSelf || shown.Transform != first ||
-            shown.SceneObject.Components.OfType<Widget>().FirstOrDefault() != shown)
+            FirstWidget(shown.SceneObject) != shown)
         {
             return null;
         }
@@ -115,5 +115,19 @@ public sealed class Panel : Widget
             inside.Left >= within.Left && inside.Right <= within.Right && inside.Top >= within.Top && inside.Bottom <= within.Bottom &&
             inside.Left >= shown.Clip.Left && inside.Right <= shown.Clip.Right && inside.Top >= shown.Clip.Top && inside.Bottom <= shown.Clip.Bottom;
         return covered ? inside : null;
+    }
+
+    private static Widget? FirstWidget(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Widget widget)
+            {
+                return widget;
+            }
+        }
+
+        return null;
     }
 }
