@@ -89,7 +89,10 @@ internal sealed class InterfaceRecording
         }
     }
 
-    /// <summary>A rounded card whose inside has a colour of its own: four corner sectors, four sides and the inside.</summary>
+    /// <summary>
+    /// A rounded card whose inside has a colour of its own: four corner sectors, four sides and the
+    /// inside, drawn as the game's painter draws it (this program uses raylib alone, not the game's engine).
+    /// </summary>
     private static void Card(Rectangle box, float radius, Color rim, Color inside)
     {
         float r = MathF.Min(radius, MathF.Min(box.Width, box.Height) * 0.5f);
