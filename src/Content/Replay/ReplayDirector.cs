@@ -26,7 +26,7 @@ public sealed class ReplayDirector : Component
     private bool watching;
     private float liveSensitivity;
 
-    // Keeping a replay packs it and flushes two files to the disk: that is done on a worker, one
+    // Keeping a replay packs it and flushes its files to the disk: that is done on a worker, one
     // replay after another, so that the frame the result panel comes up in does not wait for the disk.
     private Task keeping = Task.CompletedTask;
 
