@@ -47,6 +47,21 @@ public sealed class ReplayDirectorTests : GameTest
     }
 
     [Fact]
+    public void A_game_quit_on_the_frame_its_result_comes_up_has_the_runs_replay_on_disk_when_it_ends()
+    {
+        using var game = new GameRun(demo: true);
+        game.Play(31);
+        game.TicksUntil(() => game.ShowsResult, maxTicks: 3000);
+
+        // The replay is written by a worker; the quit is what has to wait for it.
+        game.Runtime.App.Quit();
+
+        Assert.True(game.Runtime.HasQuit);
+        string last = Path.Combine(game.DataDirectory, ReplayLibrary.FolderName, $"level-31-last{ReplayFile.Extension}");
+        Assert.Equal(31, ReplayFile.Load(last).Start.Level);
+    }
+
+    [Fact]
     public void A_level_left_before_its_end_keeps_no_replay_and_offers_none()
     {
         using var game = new GameRun(demo: true);
