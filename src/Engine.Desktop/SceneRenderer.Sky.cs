@@ -24,7 +24,7 @@ internal sealed partial class SceneRenderer
     /// scene, on a plane just inside the far clip with the depth test on, so only the pixels nothing
     /// covers are painted: each pixel of the window is shaded once, not twice.
     /// </summary>
-    private static int DrawSky(Sky sky, Camera camera, float aspect, int height)
+    private int DrawSky(Sky sky, Camera camera, float aspect, int height)
     {
         var t = camera.Transform;
         var forward = t.Forward;
@@ -39,6 +39,7 @@ internal sealed partial class SceneRenderer
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(skyShader.Shader);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.CheckRenderBatchLimit(4 * (SkyBands + GroundBands));
         Rlgl.Begin(RlQuads);
@@ -47,6 +48,7 @@ internal sealed partial class SceneRenderer
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         return calls;

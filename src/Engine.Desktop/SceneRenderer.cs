@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Bowshot.Engine.Desktop;
 
 /// <summary>
-/// Draws a runtime's scene through its active camera: the sky, opaque meshes, transparent meshes
-/// farthest first, particle bursts and 3D text, then (when asked) the components' gizmos. It only
-/// reads the scene; nothing here changes game state.
+/// Draws a runtime's scene through its active camera: the backdrop (ground, hills, walls), the other
+/// opaque meshes, the sky behind them, transparent meshes farthest first, particle bursts and 3D text,
+/// then (when asked) the components' gizmos. It only reads the scene; nothing here changes game state.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
@@ -22,6 +22,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     // The first frames that each prime one way of drawing (see Prime).
     private const int PrimingFrames = 5;
+
+    // A backdrop surface is this wide at least (its bounding radius, in metres) and this simple at most.
+    private const float BackdropLeastRadius = 20f;
+    private const int BackdropMostVertices = 256;
 
     private static readonly Material FallbackMaterial = new(Color.White) { Name = "Default" };
 
@@ -52,9 +56,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     };
 
     private readonly RenderList list = new();
+    private readonly List<(MeshRenderer Renderer, float Reach, int Order)> backdrop = [];
     private readonly List<(MeshRenderer Renderer, float Reach, int Order)> opaque = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly LitShader shader;
+    private readonly SkyShader skyShader;
     private readonly GpuResources gpu = new();
     private readonly FontSet fonts;
     private Frustum frustum;
@@ -64,6 +70,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         this.fonts = fonts;
         shader = new LitShader();
+        skyShader = new SkyShader();
     }
 
     /// <summary>What the last frame drew.</summary>
@@ -107,6 +114,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         shader.SetFrame(Lighting(list.Light, sky, eye));
 
+        backdrop.Clear();
         opaque.Clear();
         transparent.Clear();
         var renderers = list.Renderers;
@@ -126,21 +134,23 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             else
             {
-                opaque.Add((renderer, FarReach(renderer, eye), i));
+                (IsBackdrop(renderer) ? backdrop : opaque).Add((renderer, FarReach(renderer, eye), i));
             }
         }
 
-        // Nearest first: what is hidden behind a drawn surface fails the depth test before it is shaded.
         // Opaque surfaces and the sky replace what lies behind them: without blending, a pixel is
         // written without first being read.
-        CollectionsMarshal.AsSpan(opaque).Sort(NearestFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        foreach (var (renderer, _, _) in opaque)
-        {
-            DrawRenderer(renderer, renderer.Material ?? FallbackMaterial, ref figures);
-        }
 
+        // The backdrop covers much of the window with few vertices: handed to the driver first, it is
+        // painted on the driver's threads while this one still works through the vertices of the rest.
+        // What is drawn after covers parts of it, a cost those otherwise idle threads bear.
+        DrawNearestFirst(backdrop, ref figures);
+        Rlgl.DrawRenderBatchActive();
+        OpenGlCalls.Flush();
+
+        DrawNearestFirst(opaque, ref figures);
         if (sky is not null)
         {
             figures.DrawCalls += DrawSky(sky, camera, aspect, height);
@@ -148,7 +158,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        // Most of the frame's pixels are painted now, on the driver's threads, while the rest is built.
+        // The rest of the opaque scene is painted now, while the see-through things and the interface are built.
         OpenGlCalls.Flush();
 
         if (transparent.Count > 0)
@@ -195,6 +205,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         gpu.Dispose();
         shader.Dispose();
+        skyShader.Dispose();
     }
 
     /// <summary>
@@ -243,19 +254,37 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// small things in front come first and the wide ones that lie behind them (ground, hills, walls)
     /// last, though their middles may be near.
     /// </summary>
-    private static float FarReach(MeshRenderer renderer, Vector3 eye)
+    private static float FarReach(MeshRenderer renderer, Vector3 eye) =>
+        Vector3.Distance(renderer.Transform.LocalToWorld.Translation, eye) + renderer.Mesh!.BoundingRadius * LargestScale(renderer);
+
+    /// <summary>
+    /// Nearest first: what is hidden behind a drawn surface fails the depth test before it is shaded.
+    /// Equal ones keep the order they were gathered in.
+    /// </summary>
+    private void DrawNearestFirst(List<(MeshRenderer Renderer, float Reach, int Order)> surfaces, ref RenderFigures figures)
     {
-        var scale = renderer.Transform.LossyScale;
-        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return Vector3.Distance(renderer.Transform.LocalToWorld.Translation, eye) + renderer.Mesh!.BoundingRadius * largest;
+        CollectionsMarshal.AsSpan(surfaces).Sort(NearestFirst);
+        foreach (var (renderer, _, _) in surfaces)
+        {
+            DrawRenderer(renderer, renderer.Material ?? FallbackMaterial, ref figures);
+        }
     }
 
-    private bool IsVisible(MeshRenderer renderer)
+    /// <summary>A wide, simple surface: many pixels for few vertices, like the ground, a hill or a wall.</summary>
+    private static bool IsBackdrop(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh!;
+        return mesh.VertexCount <= BackdropMostVertices && mesh.BoundingRadius * LargestScale(renderer) >= BackdropLeastRadius;
+    }
+
+    private static float LargestScale(MeshRenderer renderer)
     {
         var scale = renderer.Transform.LossyScale;
-        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return frustum.Touches(renderer.Transform.LocalToWorld.Translation, renderer.Mesh!.BoundingRadius * largest);
+        return MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
     }
+
+    private bool IsVisible(MeshRenderer renderer) =>
+        frustum.Touches(renderer.Transform.LocalToWorld.Translation, renderer.Mesh!.BoundingRadius * LargestScale(renderer));
 
     private void DrawRenderer(MeshRenderer renderer, Material material, ref RenderFigures figures)
     {

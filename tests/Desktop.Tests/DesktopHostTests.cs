@@ -294,6 +294,35 @@ public sealed class DesktopHostTests
     }
 
     [SkippableFact]
+    public void A_wide_wall_handed_over_before_the_rest_hides_what_is_behind_it_and_not_what_is_in_front()
+    {
+        var wallGreen = Color.FromHex(0x20C020);
+        var behindYellow = Color.FromHex(0xE0E020);
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f));
+            Add(r, "Wall", new Vector3(0f, 0f, -30f), new Vector3(60f, 20f, 1f), wallGreen);
+            // Behind the wall, where the window's left side would show it.
+            Add(r, "Hidden", new Vector3(-18f, 0f, -40f), new Vector3(6f, 6f, 6f), behindYellow);
+        }, frames: 3).Run();
+
+        AssertRed(run.Picture.GetPixel(320, 200));
+        var left = run.Picture.GetPixel(160, 200);
+        Assert.True(left.G > 0.6f && left.R < 0.3f, $"the wall should hide what is behind it; the left shows {left}");
+        AssertBlue(run.Picture.GetPixel(320, 5));
+
+        static void Add(Runtime r, string name, Vector3 at, Vector3 size, Color color)
+        {
+            var o = r.Scenes.Create(name);
+            o.Transform.Position = at;
+            o.Transform.LocalScale = size;
+            var renderer = o.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.Box;
+            renderer.Material = new Material(color) { Name = name, Lit = false };
+        }
+    }
+
+    [SkippableFact]
     public void What_was_drawn_last_frame_leaves_no_trace_once_gone_the_sky_paints_it_over()
     {
         // Frames with a sky clear only the depth buffer: the sky must paint every pixel the scene leaves.
