@@ -37,21 +37,32 @@ internal sealed partial class SceneRenderer
         float depth = camera.FarClip * SkyDepth;
         var plane = new SkyPlane(t.Position + forward * depth, t.Up * (depth * tanHalf), t.Right * (depth * tanHalf * aspect), half);
 
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(skyShader.Shader);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        BeginSky();
         Rlgl.CheckRenderBatchLimit(4 * (SkyBands + GroundBands));
         Rlgl.Begin(RlQuads);
         int calls = Bands(sky, 0f, horizon, SkyBands, pitch, tanHalf, plane);
         calls += Bands(sky, horizon, height, GroundBands, pitch, tanHalf, plane);
         Rlgl.End();
+        EndSky();
+        return calls;
+    }
+
+    /// <summary>The sky is tested against the depth the scene left but writes none, and shows both faces.</summary>
+    private void BeginSky()
+    {
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(skyShader.Shader);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+    }
+
+    private static void EndSky()
+    {
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        return calls;
     }
 
     private static int Bands(Sky sky, float top, float bottom, int count, float pitch, float tanHalf, in SkyPlane plane)

@@ -21,7 +21,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private const int RlQuads = 0x0007;
 
     // The first frames that each prime one way of drawing (see Prime).
-    private const int PrimingFrames = 5;
+    private const int PrimingFrames = 6;
 
     // A backdrop surface is this wide at least (its bounding radius, in metres) and this simple at most.
     private const float BackdropLeastRadius = 20f;
@@ -211,8 +211,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>
     /// A software renderer compiles a shader for each way it is drawn the first time it is drawn so,
     /// which would stall the first frame of a scene with 3D in it (a level after the menu). Frames 2 to
-    /// 5 each draw a speck with one of the lit shader's ways (plain or textured, writing depth or not),
-    /// before the frame is cleared, so those frames pay for it a little at a time.
+    /// 6 each draw a speck in one of the ways a frame draws (the lit shader plain or textured, opaque or
+    /// see-through, and the sky), before the frame is cleared, so those frames pay for it a little at a time.
     /// </summary>
     private void Prime(int frame)
     {
@@ -221,15 +221,41 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
-        var variant = frame % 2 == 1 ? shader.Plain : shader.Textured;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        if (frame > 2)
+        if (frame == PrimingFrames - 1)
         {
-            Rlgl.DisableDepthMask();
+            Rlgl.DisableColorBlend();
+            BeginSky();
+            Rlgl.Begin(RlQuads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.Vertex3f(-0.01f, 0.01f, -1f);
+            Rlgl.Vertex3f(-0.01f, -0.01f, -1f);
+            Rlgl.Vertex3f(0.01f, -0.01f, -1f);
+            Rlgl.Vertex3f(0.01f, 0.01f, -1f);
+            Rlgl.End();
+            EndSky();
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            // Frames 1 and 2 as the opaque scene draws, 3 and 4 as see-through surfaces do.
+            var variant = frame % 2 == 1 ? shader.Plain : shader.Textured;
+            bool opaqueWay = frame <= 2;
+            if (opaqueWay)
+            {
+                Rlgl.DisableColorBlend();
+            }
+            else
+            {
+                Rlgl.DisableDepthMask();
+            }
+
+            Raylib.DrawMesh(gpu.Get(Mesh.Box), variant.Material, RaylibConvert.ToRaylib(Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateTranslation(0f, 0f, -1f)));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Rlgl.EnableDepthMask();
         }
 
-        Raylib.DrawMesh(gpu.Get(Mesh.Box), variant.Material, RaylibConvert.ToRaylib(Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateTranslation(0f, 0f, -1f)));
-        Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
 
