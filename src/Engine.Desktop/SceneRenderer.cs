@@ -90,8 +90,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Prime(framesDrawn++);
         }
 
-        // With a sky and a camera every pixel is painted, by the scene or by the sky behind it.
-        if (sky is null || camera is null || !OpenGlCalls.TryClearDepth())
+        // With a sky in sight and a camera every pixel is painted, by the scene or by the sky behind it.
+        if (sky is not { Visible: true } || camera is null || !OpenGlCalls.TryClearDepth())
         {
             Raylib.ClearBackground(RaylibConvert.ToRaylib(sky?.HorizonColor ?? Color.Black));
         }
@@ -151,7 +151,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         OpenGlCalls.Flush();
 
         DrawNearestFirst(opaque, ref figures);
-        if (sky is not null)
+        if (sky is { Visible: true })
         {
             figures.DrawCalls += DrawSky(sky, camera, aspect, height);
         }

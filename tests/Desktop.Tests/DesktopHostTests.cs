@@ -323,6 +323,32 @@ public sealed class DesktopHostTests
     }
 
     [SkippableFact]
+    public void A_sky_that_cannot_be_seen_is_not_painted_and_the_window_is_cleared_to_its_horizon_colour_each_frame()
+    {
+        var horizon = Color.FromHex(0xF0E0C0);
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f));
+            var sky = r.Scenes.Find("Sky")!.GetComponent<Sky>()!;
+            (sky.HorizonColor, sky.Visible) = (horizon, false);
+        }, frames: 4);
+        run.Host.AfterFrame = r =>
+        {
+            if (r.Time.Frame == 2)
+            {
+                r.Scenes.Find("Box")!.SetActive(false);
+            }
+        };
+        run.Run();
+
+        foreach (var (x, y) in new[] { (320, 200), (320, 5), (320, 395) })
+        {
+            var c = run.Picture.GetPixel(x, y);
+            Assert.True(MathF.Abs(c.R - horizon.R) < 0.02f && MathF.Abs(c.G - horizon.G) < 0.02f && MathF.Abs(c.B - horizon.B) < 0.02f, $"({x}, {y}) shows {c}, not the horizon colour");
+        }
+    }
+
+    [SkippableFact]
     public void What_was_drawn_last_frame_leaves_no_trace_once_gone_the_sky_paints_it_over()
     {
         // Frames with a sky clear only the depth buffer: the sky must paint every pixel the scene leaves.

@@ -29,6 +29,7 @@ public sealed class StageAtmosphere : Component
         sky.FogColor = look.Fog;
         sky.FogStart = look.FogStart;
         sky.FogEnd = look.FogEnd;
+        sky.Visible = !look.Enclosed;
         sun!.Color = look.Sun;
         sun.Intensity = look.SunIntensity;
         sun.Ambient = look.Ambient;

@@ -2,7 +2,7 @@ using Bowshot.Engine;
 
 namespace Bowshot.Content;
 
-/// <summary>The sky, fog and light of one stage.</summary>
+/// <summary>The sky, fog and light of one stage; <see cref="Enclosed"/> when walls and a ceiling hide the sky.</summary>
 internal sealed record StageLook(
     Color Zenith,
     Color Horizon,
@@ -14,4 +14,5 @@ internal sealed record StageLook(
     float SunIntensity,
     Color Ambient,
     float SunPitch,
-    float SunHeading);
+    float SunHeading,
+    bool Enclosed = false);

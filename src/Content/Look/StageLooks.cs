@@ -16,8 +16,9 @@ internal static class StageLooks
             Color.FromHex(0xF4F2D8), 0.95f, new Color(0.38f, 0.46f, 0.40f), -60f, -20f),
         new(Color.FromHex(0x4F8CD6), Color.FromHex(0xF9E3BC), Color.FromHex(0xB59A6C), Color.FromHex(0xF2DDBA), 70f, 300f,
             Color.FromHex(0xFFE2B0), 1.1f, new Color(0.46f, 0.42f, 0.38f), -35f, 60f),
+        // The room is closed all round: every shot from the shooting position meets a wall or the ceiling.
         new(Color.FromHex(0x2A2018), Color.FromHex(0x4A3828), Color.FromHex(0x2A2018), Color.FromHex(0x5A4532), 22f, 150f,
-            Color.FromHex(0xFFF0D8), 0.8f, new Color(0.50f, 0.44f, 0.36f), -42f, 75f),
+            Color.FromHex(0xFFF0D8), 0.8f, new Color(0.50f, 0.44f, 0.36f), -42f, 75f, Enclosed: true),
     ];
 
     public static StageLook For(int stage) => Looks[Math.Clamp(stage, 1, Looks.Length) - 1];

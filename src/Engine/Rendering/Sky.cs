@@ -20,6 +20,12 @@ public sealed class Sky : Component
 
     public Color FogColor { get; set; } = Color.FromHex(0xA9CFEF);
 
+    /// <summary>
+    /// Whether any of the sky can be seen. Where walls and a ceiling hide it everywhere it is not
+    /// painted, and the window is cleared to <see cref="HorizonColor"/> behind the scene instead.
+    /// </summary>
+    public bool Visible { get; set; } = true;
+
     /// <summary>Distance in metres where fog begins; nearer surfaces are clear.</summary>
     public float FogStart
     {
