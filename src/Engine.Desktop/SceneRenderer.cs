@@ -122,7 +122,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             var renderer = renderers[i];
             var material = renderer.Material ?? FallbackMaterial;
-            if (!IsVisible(renderer))
+            var centre = renderer.Transform.LocalToWorld.Translation;
+            float radius = WorldRadius(renderer);
+            if (!frustum.Touches(centre, radius))
             {
                 figures.Culled++;
                 continue;
@@ -134,7 +136,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             else
             {
-                (IsBackdrop(renderer) ? backdrop : opaque).Add((renderer, FarReach(renderer, eye), i));
+                (IsBackdrop(renderer.Mesh!, radius) ? backdrop : opaque).Add((renderer, Vector3.Distance(centre, eye) + radius, i));
             }
         }
 
@@ -276,16 +278,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// How far from <paramref name="eye"/> a surface reaches at most: its distance plus its size. The
-    /// small things in front come first and the wide ones that lie behind them (ground, hills, walls)
-    /// last, though their middles may be near.
-    /// </summary>
-    private static float FarReach(MeshRenderer renderer, Vector3 eye) =>
-        Vector3.Distance(renderer.Transform.LocalToWorld.Translation, eye) + renderer.Mesh!.BoundingRadius * LargestScale(renderer);
-
-    /// <summary>
     /// Nearest first: what is hidden behind a drawn surface fails the depth test before it is shaded.
-    /// Equal ones keep the order they were gathered in.
+    /// A surface's reach is how far from the eye it reaches at most, its distance plus its size: the
+    /// small things in front come first and the wide ones that lie behind them (ground, hills, walls)
+    /// last, though their middles may be near. Equal ones keep the order they were gathered in.
     /// </summary>
     private void DrawNearestFirst(List<(MeshRenderer Renderer, float Reach, int Order)> surfaces, ref RenderFigures figures)
     {
@@ -297,20 +293,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>A wide, simple surface: many pixels for few vertices, like the ground, a hill or a wall.</summary>
-    private static bool IsBackdrop(MeshRenderer renderer)
-    {
-        var mesh = renderer.Mesh!;
-        return mesh.VertexCount <= BackdropMostVertices && mesh.BoundingRadius * LargestScale(renderer) >= BackdropLeastRadius;
-    }
+    private static bool IsBackdrop(Mesh mesh, float worldRadius) =>
+        mesh.VertexCount <= BackdropMostVertices && worldRadius >= BackdropLeastRadius;
 
-    private static float LargestScale(MeshRenderer renderer)
+    /// <summary>The radius of a sphere round the surface in the world, its mesh scaled by the largest of its scales.</summary>
+    private static float WorldRadius(MeshRenderer renderer)
     {
         var scale = renderer.Transform.LossyScale;
-        return MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return renderer.Mesh!.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
     }
-
-    private bool IsVisible(MeshRenderer renderer) =>
-        frustum.Touches(renderer.Transform.LocalToWorld.Translation, renderer.Mesh!.BoundingRadius * LargestScale(renderer));
 
     private void DrawRenderer(MeshRenderer renderer, Material material, ref RenderFigures figures)
     {
