@@ -52,6 +52,11 @@ public sealed partial class PreferenceStore
         {
             Load(filePath);
         }
+
+        // The JSON library builds its escaping tables on first use, several milliseconds: built here,
+        // where a windowed start makes the store (a worker, while the window opens), the first save,
+        // on the game's thread, costs no more than any other.
+        _ = Serialize();
     }
 
     /// <summary>Where saves write, or null for a store kept in memory only.</summary>
