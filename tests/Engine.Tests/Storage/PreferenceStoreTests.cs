@@ -104,6 +104,26 @@ public sealed class PreferenceStoreTests
         Assert.False(again.HasKey("Unsaved"));
     }
 
+    [Fact]
+    public void Opening_a_store_writes_nothing_and_its_first_save_writes_the_same_file_again()
+    {
+        var fresh = Open();
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(0, fresh.SaveCount);
+
+        fresh.SetInt("HighScore", 120);
+        fresh.SetString("MusicOn", "True");
+        fresh.Save();
+        byte[] written = File.ReadAllBytes(FilePath);
+        var writtenAt = File.GetLastWriteTimeUtc(FilePath);
+
+        var reopened = Open();
+        Assert.Equal(0, reopened.SaveCount);
+        Assert.Equal(writtenAt, File.GetLastWriteTimeUtc(FilePath));
+        reopened.Save();
+        Assert.Equal(written, File.ReadAllBytes(FilePath));
+    }
+
     [Theory]
     [InlineData("not json at all {")]
     [InlineData("[1, 2, 3]")]
