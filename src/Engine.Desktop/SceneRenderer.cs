@@ -20,8 +20,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private const int RlQuads = 0x0007;
 
-    // The first frames that each prime one way of drawing (see Prime).
-    private const int PrimingFrames = 6;
+    // The first frames each prime one way of drawing, the frame's number its way (see Prime).
+    private const int PrimingFrames = (int)PrimedWay.WorldText + 1;
 
     // A backdrop surface is this wide at least (its bounding radius, in metres) and this simple at most.
     private const float BackdropLeastRadius = 20f;
@@ -210,55 +210,104 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         skyShader.Dispose();
     }
 
+    /// <summary>The ways a frame draws, in the order the first frames prime them.</summary>
+    private enum PrimedWay
+    {
+        None,
+        PlainOpaque,
+        TexturedOpaque,
+        PlainSeeThrough,
+        TexturedSeeThrough,
+        Sky,
+        Glow,
+        Flake,
+        WorldText,
+    }
+
     /// <summary>
     /// A software renderer compiles a shader for each way it is drawn the first time it is drawn so,
-    /// which would stall the first frame of a scene with 3D in it (a level after the menu). Frames 2 to
-    /// 6 each draw a speck in one of the ways a frame draws (the lit shader plain or textured, opaque or
-    /// see-through, and the sky), before the frame is cleared, so those frames pay for it a little at a time.
+    /// which would stall the first frame of a scene with 3D in it (a level after the menu), and, the
+    /// first time the game runs on a machine (nothing in the driver's shader cache yet), the frame of
+    /// the first hit's burst and floating score or the first arrow's trail. The frames from
+    /// the second on each draw a speck in one of the ways a frame draws, before the frame is cleared,
+    /// so those frames pay for it a little at a time.
     /// </summary>
     private void Prime(int frame)
     {
-        if (frame == 0)
+        var way = (PrimedWay)frame;
+        if (way == PrimedWay.None)
         {
             return;
         }
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        if (frame == PrimingFrames - 1)
+        switch (way)
         {
-            Rlgl.DisableColorBlend();
-            BeginSky();
-            Rlgl.Begin(RlQuads);
-            Rlgl.Color4ub(255, 255, 255, 255);
-            Rlgl.Vertex3f(-0.01f, 0.01f, -1f);
-            Rlgl.Vertex3f(-0.01f, -0.01f, -1f);
-            Rlgl.Vertex3f(0.01f, -0.01f, -1f);
-            Rlgl.Vertex3f(0.01f, 0.01f, -1f);
-            Rlgl.End();
-            EndSky();
-            Rlgl.EnableColorBlend();
-        }
-        else
-        {
-            // Frames 1 and 2 as the opaque scene draws, 3 and 4 as see-through surfaces do.
-            var variant = frame % 2 == 1 ? shader.Plain : shader.Textured;
-            bool opaqueWay = frame <= 2;
-            if (opaqueWay)
-            {
+            case PrimedWay.PlainOpaque or PrimedWay.TexturedOpaque or PrimedWay.PlainSeeThrough or PrimedWay.TexturedSeeThrough:
+                PrimeSurface(way is PrimedWay.PlainOpaque or PrimedWay.PlainSeeThrough ? shader.Plain : shader.Textured, opaque: way is PrimedWay.PlainOpaque or PrimedWay.TexturedOpaque);
+                break;
+            case PrimedWay.Sky:
                 Rlgl.DisableColorBlend();
-            }
-            else
-            {
+                BeginSky();
+                Speck();
+                EndSky();
+                Rlgl.EnableColorBlend();
+                break;
+            case PrimedWay.Glow or PrimedWay.Flake:
+                // As bursts and trails are drawn: see-through, tested against depth without writing it.
                 Rlgl.DisableDepthMask();
-            }
-
-            Raylib.DrawMesh(gpu.Get(Mesh.Box), variant.Material, RaylibConvert.ToRaylib(Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateTranslation(0f, 0f, -1f)));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            Rlgl.EnableDepthMask();
+                Rlgl.SetTexture(way == PrimedWay.Glow ? gpu.Get(GlowDot).Id : Rlgl.GetTextureIdDefault());
+                Speck();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetTexture(0);
+                Rlgl.EnableDepthMask();
+                break;
+            case PrimedWay.WorldText:
+                // As floating scores are drawn: the world atlas through its mipmaps, without writing depth.
+                Rlgl.DisableDepthMask();
+                fonts.UseWorldFiltering(true);
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(0f, 0f, -1f);
+                Rlgl.Scalef(0.0002f, -0.0002f, 1f);
+                fonts.DrawWorld("A", fonts.World.Font.BaseSize, RaylibConvert.ToRaylib(Color.White));
+                Rlgl.PopMatrix();
+                Rlgl.DrawRenderBatchActive();
+                fonts.UseWorldFiltering(false);
+                Rlgl.EnableDepthMask();
+                break;
         }
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>A speck of the lit shader, as the opaque scene or as see-through surfaces draw.</summary>
+    private void PrimeSurface(LitShader.Variant variant, bool opaque)
+    {
+        if (opaque)
+        {
+            Rlgl.DisableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableDepthMask();
+        }
+
+        Raylib.DrawMesh(gpu.Get(Mesh.Box), variant.Material, RaylibConvert.ToRaylib(Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateTranslation(0f, 0f, -1f)));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A white square two centimetres wide, a metre in front of the priming camera.</summary>
+    private static void Speck()
+    {
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(new Vector3(-0.01f, 0.01f, -1f), 0f, 0f);
+        Corner(new Vector3(-0.01f, -0.01f, -1f), 0f, 1f);
+        Corner(new Vector3(0.01f, -0.01f, -1f), 1f, 1f);
+        Corner(new Vector3(0.01f, 0.01f, -1f), 1f, 0f);
+        Rlgl.End();
     }
 
     private static LitShader.FrameLighting Lighting(Light? light, Sky? sky, Vector3 eye)

@@ -348,6 +348,35 @@ public sealed class DesktopHostTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData(2)] // the lit shader, opaque
+    [InlineData(5)] // the lit shader, see-through
+    [InlineData(6)] // the sky
+    [InlineData(7)] // a glow particle
+    [InlineData(8)] // a flake
+    [InlineData(9)] // a letter in the world
+    public void The_specks_the_first_frames_draw_to_prepare_the_driver_never_show(int frames)
+    {
+        // The window is cleared each frame here (no sky in sight): a speck drawn after the clear would show in the middle.
+        var horizon = Color.FromHex(0x304050);
+        using var run = WindowRun.Open(r =>
+        {
+            TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f));
+            r.Scenes.Find("Box")!.SetActive(false);
+            var sky = r.Scenes.Find("Sky")!.GetComponent<Sky>()!;
+            (sky.HorizonColor, sky.Visible) = (horizon, false);
+        }, frames: frames).Run();
+
+        for (int y = 184; y <= 216; y += 2)
+        {
+            for (int x = 304; x <= 336; x += 2)
+            {
+                var c = run.Picture.GetPixel(x, y);
+                Assert.True(MathF.Abs(c.R - horizon.R) < 0.02f && MathF.Abs(c.G - horizon.G) < 0.02f && MathF.Abs(c.B - horizon.B) < 0.02f, $"frame {frames} shows {c} at ({x}, {y}), not the cleared window");
+            }
+        }
+    }
+
     [SkippableFact]
     public void What_was_drawn_last_frame_leaves_no_trace_once_gone_the_sky_paints_it_over()
     {
