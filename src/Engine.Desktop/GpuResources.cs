@@ -121,13 +121,14 @@ internal sealed unsafe class GpuResources : IDisposable
         source.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         // The card holds the mesh now and ours keeps the engine's copy: raylib's own copy would be a third.
-        // The indices stay: raylib draws a mesh as indexed only while it has them.
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Indices);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
+        mesh.Indices = null;
         return mesh;
     }
 

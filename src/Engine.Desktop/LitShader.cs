@@ -25,13 +25,15 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec3 lightDirection;
         uniform vec3 viewPosition;
+        uniform vec2 textureScale;
         out vec3 fragFromEye;
         out vec2 fragTexCoord;
         out vec2 fragDiffuse;
         void main()
         {
             fragFromEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
-            fragTexCoord = vertexTexCoord;
+            // Scaled here, not per pixel: the driver interpolates the coordinate as the texture reads it.
+            fragTexCoord = vertexTexCoord * textureScale;
             // The light on the front and on the back of the surface, for the pixel to pick by the side it shows.
             float facing = dot(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), -lightDirection);
             fragDiffuse = vec2(max(facing, 0.0), max(-facing, 0.0));
@@ -49,7 +51,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 surfaceBase;
         uniform vec3 surfaceLight;
         uniform vec3 emissiveColor;
-        uniform vec2 textureScale;
         uniform vec3 fogColor;
         uniform vec2 fogRamp;
         out vec4 finalColor;
@@ -59,7 +60,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 rgb = surfaceBase + surfaceLight * diffuse;
             float alpha = colDiffuse.a;
         #ifdef TEXTURED
-            vec4 texel = texture(texture0, fragTexCoord * textureScale);
+            vec4 texel = texture(texture0, fragTexCoord);
             rgb = texel.rgb * rgb + emissiveColor;
             alpha *= texel.a;
         #endif
@@ -121,12 +122,17 @@ internal sealed unsafe class LitShader : IDisposable
         private readonly int surfaceLight;
         private readonly int emissiveColor;
         private readonly int textureScale;
+        private readonly int mvp;
+        private readonly int matModel;
+        private readonly int matNormal;
+        private readonly int colDiffuse;
         private Vector3 lightColor;
         private Vector3 ambient;
         private Vector3 lastBase = new(float.NaN);
         private Vector3 lastLight = new(float.NaN);
         private Vector3 lastEmissive = new(float.NaN);
         private Vector2 lastScale = new(float.NaN);
+        private float lastAlpha = float.NaN;
 
         public Variant(Shader shader, bool textured)
         {
@@ -141,16 +147,27 @@ internal sealed unsafe class LitShader : IDisposable
             surfaceLight = Raylib.GetShaderLocation(shader, "surfaceLight");
             emissiveColor = Raylib.GetShaderLocation(shader, "emissiveColor");
             textureScale = Raylib.GetShaderLocation(shader, "textureScale");
-            Material = Raylib.LoadMaterialDefault();
-            Material.Shader = shader;
+            mvp = Raylib.GetShaderLocation(shader, "mvp");
+            matModel = Raylib.GetShaderLocation(shader, "matModel");
+            matNormal = Raylib.GetShaderLocation(shader, "matNormal");
+            colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
         }
 
         public Shader Shader { get; }
 
         public bool IsValid { get; }
 
-        /// <summary>raylib's material record pointing at this shader; its diffuse colour (for the alpha) and texture are set per draw.</summary>
-        public Raylib_cs.Material Material;
+        /// <summary>
+        /// Leaves the program, texture and vertex array of the last <see cref="Draw"/> as raylib's own
+        /// drawing expects to find them.
+        /// </summary>
+        public static void EndDraws()
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
+            Rlgl.DisableShader();
+        }
 
         public void SetFrame(in FrameLighting l)
         {
@@ -193,11 +210,38 @@ internal sealed unsafe class LitShader : IDisposable
             }
         }
 
-        public void Dispose()
+        /// <summary>
+        /// Draws <paramref name="mesh"/> placed by <paramref name="model"/> (raylib's column-vector
+        /// form), as see-through as <paramref name="alpha"/> says, with <paramref name="texture"/>
+        /// in the textured variant. Set the surface first. The program, texture and vertex array stay
+        /// bound for the next mesh: raylib's own mesh drawing unbinds them after every mesh, which
+        /// makes the driver check its whole state again at the next one. End a run of draws with
+        /// <see cref="EndDraws"/>.
+        /// </summary>
+        public void Draw(in Raylib_cs.Mesh mesh, Matrix4x4 model, float alpha, uint texture)
         {
-            // Frees the material's map array and our shader; raylib's default texture stays.
-            Raylib.UnloadMaterial(Material);
+            Rlgl.EnableShader(Shader.Id);
+            if (alpha != lastAlpha)
+            {
+                lastAlpha = alpha;
+                var color = new Vector4(1f, 1f, 1f, alpha);
+                Rlgl.SetUniform(colDiffuse, &color, (int)ShaderUniformDataType.Vec4, 1);
+            }
+
+            Rlgl.SetUniformMatrix(matModel, model);
+            Rlgl.SetUniformMatrix(matNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+            Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection()));
+            if (textured)
+            {
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(texture);
+            }
+
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         }
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
 
         private void Send(int location, Vector3 value, ref Vector3 last)
         {

@@ -173,6 +173,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 DrawRenderer(renderer, renderer.Material!, ref figures);
             }
 
+            LitShader.Variant.EndDraws();
+
             Rlgl.EnableDepthMask();
         }
 
@@ -292,8 +294,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
         }
 
-        Raylib.DrawMesh(gpu.Get(Mesh.Box), variant.Material, RaylibConvert.ToRaylib(Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateTranslation(0f, 0f, -1f)));
-        Rlgl.DrawRenderBatchActive();
+        variant.SetSurface(Vector3.One, Vector3.Zero, 1f, Vector2.One);
+        variant.Draw(gpu.Get(Mesh.Box), RaylibConvert.ToRaylib(Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateTranslation(0f, 0f, -1f)), 1f, Rlgl.GetTextureIdDefault());
+        LitShader.Variant.EndDraws();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
     }
@@ -339,6 +342,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             DrawRenderer(renderer, renderer.Material ?? FallbackMaterial, ref figures);
         }
+
+        LitShader.Variant.EndDraws();
     }
 
     /// <summary>A wide, simple surface: many pixels for few vertices, like the ground, a hill or a wall.</summary>
@@ -356,13 +361,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         var mesh = renderer.Mesh!;
         var variant = material.Texture is null ? shader.Plain : shader.Textured;
-        var map = variant.Material.Maps;
+        uint texture = material.Texture is null ? 0 : gpu.Get(material.Texture).Id;
         var color = RaylibConvert.ToRaylib(material.Color * renderer.Tint);
-        map[(int)MaterialMapIndex.Albedo].Color = color;
-        if (material.Texture is not null)
-        {
-            map[(int)MaterialMapIndex.Albedo].Texture = gpu.Get(material.Texture);
-        }
 
         // The colour as the shader would have read it from its 8-bit form.
         var rgb = new Vector3(color.R, color.G, color.B) / 255f;
@@ -372,7 +372,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
         }
 
-        Raylib.DrawMesh(gpu.Get(mesh), variant.Material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
+        variant.Draw(gpu.Get(mesh), RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld), color.A / 255f, texture);
         if (material.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();

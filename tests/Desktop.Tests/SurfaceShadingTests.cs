@@ -5,7 +5,8 @@ namespace Bowshot.Desktop.Tests;
 
 /// <summary>
 /// The colour a surface shows in the window: its colour (times its texture's) under the ambient light
-/// and the sun as far as it is lit, plus its glow, then blended into the fog by its distance.
+/// and the sun as far as it is lit, plus its glow, then blended into the fog by its distance, and a
+/// see-through one over what lies behind it by its opacity.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SurfaceShadingTests
@@ -14,28 +15,32 @@ public sealed class SurfaceShadingTests
     private static readonly Color Ambient = new(0.3f, 0.25f, 0.2f);
     private static readonly Color Texel = new(0.6f, 0.9f, 0.5f);
     private static readonly Color FogColor = new(0.9f, 0.95f, 1f);
+    private static readonly Color Backing = new(0.2f, 0.6f, 0.9f);
+    private const float Opacity = 0.4f;
 
     // The face the camera sees is 3.25 m away, turned toward it (+Z).
     private const float FaceDistance = 3.25f;
 
-    public static TheoryData<string, bool, bool, bool, bool, bool> Cases => new()
+    public static TheoryData<string, bool, bool, bool, bool, bool, bool> Cases => new()
     {
-        // name, lit, sun on the face, glowing, textured, fogged
-        { "lit, facing the sun", true, true, false, false, false },
-        { "lit, turned from the sun", true, false, false, false, false },
-        { "unlit", false, true, false, false, false },
-        { "lit and glowing", true, true, true, false, false },
-        { "unlit and glowing", false, false, true, false, false },
-        { "textured and lit", true, true, false, true, false },
-        { "textured, glowing", true, false, true, true, false },
-        { "unlit, textured", false, true, false, true, false },
-        { "in the fog", true, true, false, false, true },
-        { "textured, glowing, in the fog", true, true, true, true, true },
+        // name, lit, sun on the face, glowing, textured, fogged, see-through
+        { "lit, facing the sun", true, true, false, false, false, false },
+        { "lit, turned from the sun", true, false, false, false, false, false },
+        { "unlit", false, true, false, false, false, false },
+        { "lit and glowing", true, true, true, false, false, false },
+        { "unlit and glowing", false, false, true, false, false, false },
+        { "textured and lit", true, true, false, true, false, false },
+        { "textured, glowing", true, false, true, true, false, false },
+        { "unlit, textured", false, true, false, true, false, false },
+        { "in the fog", true, true, false, false, true, false },
+        { "textured, glowing, in the fog", true, true, true, true, true, false },
+        { "see-through, lit", true, true, false, false, false, true },
+        { "see-through, textured", true, true, false, true, false, true },
     };
 
     [SkippableTheory]
     [MemberData(nameof(Cases))]
-    public void A_surface_shows_its_colour_lit_glowing_and_fogged_as_its_material_says(string name, bool lit, bool sunOnFace, bool glowing, bool textured, bool fogged)
+    public void A_surface_shows_its_colour_lit_glowing_and_fogged_as_its_material_says(string name, bool lit, bool sunOnFace, bool glowing, bool textured, bool fogged, bool seeThrough)
     {
         var glow = glowing ? new Color(0.1f, 0.05f, 0.15f) : Color.Clear;
         float sun = 0.5f;
@@ -55,13 +60,24 @@ public sealed class SurfaceShadingTests
             box.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
             var renderer = box.AddComponent<MeshRenderer>();
             renderer.Mesh = Mesh.Box;
-            renderer.Material = new Material(Surface)
+            renderer.Material = new Material(seeThrough ? new Color(Surface.R, Surface.G, Surface.B, Opacity) : Surface)
             {
                 Name = name,
+                Transparent = seeThrough,
                 Lit = lit,
                 Emissive = glow,
                 Texture = textured ? Texture.Create("Plain", 4, 4, static (_, _) => Texel) : null,
             };
+            if (seeThrough)
+            {
+                // An unlit wall of one colour behind the box, for the box to be seen through to.
+                var wall = r.Scenes.Create("Wall");
+                wall.Transform.Position = new Vector3(0f, 0f, -7f);
+                wall.Transform.LocalScale = new Vector3(6f, 6f, 0.5f);
+                var behind = wall.AddComponent<MeshRenderer>();
+                behind.Mesh = Mesh.Box;
+                behind.Material = new Material(Backing) { Name = "Wall", Lit = false };
+            }
         }, frames: 3).Run();
 
         float diffuse = sunOnFace ? sun : 0f;
@@ -72,7 +88,8 @@ public sealed class SurfaceShadingTests
             float shade = lit ? Pick(Ambient, i) + diffuse : 1f;
             float value = colour * shade + Pick(glow, i);
             float fog = fogged ? (FaceDistance - 1f) / 4.5f : 0f;
-            expected[i] = value + (Pick(FogColor, i) - value) * fog;
+            value += (Pick(FogColor, i) - value) * fog;
+            expected[i] = seeThrough ? Pick(Backing, i) + (value - Pick(Backing, i)) * Opacity : value;
         }
 
         var seen = run.Picture.GetPixel(320, 200);
