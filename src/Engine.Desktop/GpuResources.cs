@@ -4,8 +4,9 @@ namespace Bowshot.Engine.Desktop;
 
 /// <summary>
 /// Meshes and textures uploaded to the graphics card, one copy for every engine mesh or texture
-/// however many objects use it. After a scene load, what the new scene did not draw in its first
-/// frames is released.
+/// however many objects use it, and for a mesh drawn with a hard-edged texture that is one flat colour
+/// across each of its triangles, a copy coloured by it. After a scene load, what the new scene did
+/// not draw in its first frames is released.
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
@@ -15,12 +16,12 @@ internal sealed unsafe class GpuResources : IDisposable
 
     private readonly Dictionary<Mesh, Entry<Raylib_cs.Mesh>> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, Entry<Texture2D>> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> dropMeshes = [];
-    private readonly List<Texture> dropTextures = [];
+    private readonly Dictionary<(Mesh Mesh, Texture Texture), Entry<Raylib_cs.Mesh>> coloured = [];
+    private readonly HashSet<(Mesh Mesh, Texture Texture)> notFlat = [];
     private long frame;
     private long purgeAtFrame = -1;
 
-    public int MeshCount => meshes.Count;
+    public int MeshCount => meshes.Count + coloured.Count;
 
     public int TextureCount => textures.Count;
 
@@ -34,6 +35,32 @@ internal sealed unsafe class GpuResources : IDisposable
 
         entry.LastUsed = frame;
         return entry.Value;
+    }
+
+    /// <summary>
+    /// <paramref name="mesh"/> with each vertex coloured as <paramref name="texture"/> shows it, when
+    /// that texture is one flat colour across each triangle (see <see cref="FlatTexturing"/>);
+    /// false when it is not, and the texture must be read per pixel.
+    /// </summary>
+    public bool TryGetColoured(Mesh mesh, Texture texture, out Raylib_cs.Mesh uploaded)
+    {
+        var key = (mesh, texture);
+        if (!coloured.TryGetValue(key, out var entry))
+        {
+            if (notFlat.Contains(key) || !FlatTexturing.TryVertexColours(mesh, texture, out var colours))
+            {
+                notFlat.Add(key);
+                uploaded = default;
+                return false;
+            }
+
+            entry = new Entry<Raylib_cs.Mesh>(Upload(mesh, colours));
+            coloured.Add(key, entry);
+        }
+
+        entry.LastUsed = frame;
+        uploaded = entry.Value;
+        return true;
     }
 
     public Texture2D Get(Texture texture)
@@ -57,36 +84,9 @@ internal sealed unsafe class GpuResources : IDisposable
         if (frame == purgeAtFrame)
         {
             long since = frame - KeepWindowFrames;
-            foreach (var (mesh, entry) in meshes)
-            {
-                if (entry.LastUsed < since)
-                {
-                    dropMeshes.Add(mesh);
-                }
-            }
-
-            foreach (var (texture, entry) in textures)
-            {
-                if (entry.LastUsed < since)
-                {
-                    dropTextures.Add(texture);
-                }
-            }
-
-            foreach (var mesh in dropMeshes)
-            {
-                Raylib.UnloadMesh(meshes[mesh].Value);
-                meshes.Remove(mesh);
-            }
-
-            foreach (var texture in dropTextures)
-            {
-                Raylib.UnloadTexture(textures[texture].Value);
-                textures.Remove(texture);
-            }
-
-            dropMeshes.Clear();
-            dropTextures.Clear();
+            Purge(meshes, since, static m => Raylib.UnloadMesh(m));
+            Purge(coloured, since, static m => Raylib.UnloadMesh(m));
+            Purge(textures, since, static t => Raylib.UnloadTexture(t));
         }
 
         frame++;
@@ -99,16 +99,42 @@ internal sealed unsafe class GpuResources : IDisposable
             Raylib.UnloadMesh(entry.Value);
         }
 
+        foreach (var entry in coloured.Values)
+        {
+            Raylib.UnloadMesh(entry.Value);
+        }
+
         foreach (var entry in textures.Values)
         {
             Raylib.UnloadTexture(entry.Value);
         }
 
         meshes.Clear();
+        coloured.Clear();
         textures.Clear();
     }
 
-    private static Raylib_cs.Mesh Upload(Mesh source)
+    /// <summary>Releases what has not been drawn since frame <paramref name="since"/>.</summary>
+    private static void Purge<TKey, T>(Dictionary<TKey, Entry<T>> entries, long since, Action<T> unload)
+        where TKey : notnull
+    {
+        var drop = new List<TKey>();
+        foreach (var (key, entry) in entries)
+        {
+            if (entry.LastUsed < since)
+            {
+                drop.Add(key);
+            }
+        }
+
+        foreach (var key in drop)
+        {
+            unload(entries[key].Value);
+            entries.Remove(key);
+        }
+    }
+
+    private static Raylib_cs.Mesh Upload(Mesh source, byte[]? colours = null)
     {
         var mesh = new Raylib_cs.Mesh(source.VertexCount, source.TriangleCount);
         mesh.AllocVertices();
@@ -119,16 +145,24 @@ internal sealed unsafe class GpuResources : IDisposable
         source.Normals.CopyTo(mesh.NormalsAs<System.Numerics.Vector3>());
         source.TexCoords.CopyTo(mesh.TexCoordsAs<System.Numerics.Vector2>());
         source.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        if (colours is not null)
+        {
+            mesh.AllocColors();
+            colours.CopyTo(mesh.ColorsAs<byte>());
+        }
+
         Raylib.UploadMesh(ref mesh, false);
         // The card holds the mesh now and ours keeps the engine's copy: raylib's own copy would be a third.
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.TexCoords);
         Raylib.MemFree(mesh.Indices);
+        Raylib.MemFree(mesh.Colors);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
         mesh.Indices = null;
+        mesh.Colors = null;
         return mesh;
     }
 

@@ -6,10 +6,12 @@ namespace Bowshot.Engine.Desktop;
 /// <summary>
 /// Our small GLSL 330 shader: one directional light with ambient light, an emissive glow, an unlit
 /// switch and linear distance fog. Two variants, with and without a texture, because a plain shader
-/// without a texture lookup is the cheaper one for the many untextured props. The light is worked
+/// without a texture lookup is the cheaper one for the many untextured props; the plain one takes
+/// its colour from the mesh's vertex colours when told to, for meshes coloured by a texture that is
+/// one flat colour a triangle. The light is worked
 /// out at each vertex (the same on our flat faces, and near enough on the few rounded ones): on a
 /// software renderer every value a pixel works out or interpolates costs fill. For the same reason
-/// whatever stays the same over a draw (colour, light, ambient, glow, the unlit switch, the fog's
+/// whatever stays the same over a draw (colour, light, ambient, the unlit switch, the fog's
 /// range) is folded on the CPU into a few constants, so a pixel does one multiply-add for its light
 /// and one for its fog.
 /// </summary>
@@ -20,20 +22,24 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 lightDirection;
         uniform vec3 viewPosition;
         uniform vec2 textureScale;
+        uniform float vertexTint;
         out vec3 fragFromEye;
         out vec2 fragTexCoord;
         out vec2 fragDiffuse;
+        out vec4 fragTint;
         void main()
         {
             fragFromEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
             // Scaled here, not per pixel: the driver interpolates the coordinate as the texture reads it.
             fragTexCoord = vertexTexCoord * textureScale;
+            fragTint = mix(vec4(1.0), vertexColor, vertexTint);
             // The light on the front and on the back of the surface, for the pixel to pick by the side it shows.
             float facing = dot(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), -lightDirection);
             fragDiffuse = vec2(max(facing, 0.0), max(-facing, 0.0));
@@ -41,11 +47,12 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Untextured: colour = surfaceBase + surfaceLight * diffuse. Textured: the texel times that, plus the glow.
+    // colour = tint × (surfaceBase + surfaceLight × diffuse) + glow, the tint the texel or, untextured, the vertex's colour (or white).
     private const string FragmentSource = """
         in vec3 fragFromEye;
         in vec2 fragTexCoord;
         in vec2 fragDiffuse;
+        in vec4 fragTint;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 surfaceBase;
@@ -57,15 +64,14 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             float diffuse = gl_FrontFacing ? fragDiffuse.x : fragDiffuse.y;
-            vec3 rgb = surfaceBase + surfaceLight * diffuse;
-            float alpha = colDiffuse.a;
         #ifdef TEXTURED
-            vec4 texel = texture(texture0, fragTexCoord);
-            rgb = texel.rgb * rgb + emissiveColor;
-            alpha *= texel.a;
+            vec4 tint = texture(texture0, fragTexCoord);
+        #else
+            vec4 tint = fragTint;
         #endif
+            vec3 rgb = tint.rgb * (surfaceBase + surfaceLight * diffuse) + emissiveColor;
             float fog = clamp(length(fragFromEye) * fogRamp.x + fogRamp.y, 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog), alpha);
+            finalColor = vec4(mix(rgb, fogColor, fog), colDiffuse.a * tint.a);
         }
         """;
 
@@ -126,6 +132,7 @@ internal sealed unsafe class LitShader : IDisposable
         private readonly int matModel;
         private readonly int matNormal;
         private readonly int colDiffuse;
+        private readonly int vertexTint;
         private Vector3 lightColor;
         private Vector3 ambient;
         private Vector3 lastBase = new(float.NaN);
@@ -133,6 +140,7 @@ internal sealed unsafe class LitShader : IDisposable
         private Vector3 lastEmissive = new(float.NaN);
         private Vector2 lastScale = new(float.NaN);
         private float lastAlpha = float.NaN;
+        private float lastTint = float.NaN;
 
         public Variant(Shader shader, bool textured)
         {
@@ -151,6 +159,7 @@ internal sealed unsafe class LitShader : IDisposable
             matModel = Raylib.GetShaderLocation(shader, "matModel");
             matNormal = Raylib.GetShaderLocation(shader, "matNormal");
             colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
+            vertexTint = Raylib.GetShaderLocation(shader, "vertexTint");
         }
 
         public Shader Shader { get; }
@@ -192,15 +201,7 @@ internal sealed unsafe class LitShader : IDisposable
             // colour × mix(1, ambient + light × diffuse, lit) = colour × (1 − lit + lit × ambient) + colour × lit × light × diffuse.
             var baseColor = color * (Vector3.One * (1f - lit) + ambient * lit);
             var light = color * (lightColor * lit);
-            if (textured)
-            {
-                Send(emissiveColor, emissive, ref lastEmissive);
-            }
-            else
-            {
-                baseColor += emissive;
-            }
-
+            Send(emissiveColor, emissive, ref lastEmissive);
             Send(surfaceBase, baseColor, ref lastBase);
             Send(surfaceLight, light, ref lastLight);
             if (textured && scale != lastScale)
@@ -213,14 +214,22 @@ internal sealed unsafe class LitShader : IDisposable
         /// <summary>
         /// Draws <paramref name="mesh"/> placed by <paramref name="model"/> (raylib's column-vector
         /// form), as see-through as <paramref name="alpha"/> says, with <paramref name="texture"/>
-        /// in the textured variant. Set the surface first. The program, texture and vertex array stay
+        /// in the textured variant; in the plain one, <paramref name="tinted"/> colours it by its
+        /// vertex colours (which it must then have). Set the surface first. The program, texture and vertex array stay
         /// bound for the next mesh: raylib's own mesh drawing unbinds them after every mesh, which
         /// makes the driver check its whole state again at the next one. End a run of draws with
         /// <see cref="EndDraws"/>.
         /// </summary>
-        public void Draw(in Raylib_cs.Mesh mesh, Matrix4x4 model, float alpha, uint texture)
+        public void Draw(in Raylib_cs.Mesh mesh, Matrix4x4 model, float alpha, uint texture, bool tinted = false)
         {
             Rlgl.EnableShader(Shader.Id);
+            float tint = tinted ? 1f : 0f;
+            if (tint != lastTint)
+            {
+                lastTint = tint;
+                Rlgl.SetUniform(vertexTint, &tint, (int)ShaderUniformDataType.Float, 1);
+            }
+
             if (alpha != lastAlpha)
             {
                 lastAlpha = alpha;

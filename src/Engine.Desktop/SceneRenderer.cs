@@ -360,8 +360,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawRenderer(MeshRenderer renderer, Material material, ref RenderFigures figures)
     {
         var mesh = renderer.Mesh!;
-        var variant = material.Texture is null ? shader.Plain : shader.Textured;
-        uint texture = material.Texture is null ? 0 : gpu.Get(material.Texture).Id;
+        // A hard-edged texture that is one colour a triangle (a palette of swatches) is looked up once
+        // per vertex, when the mesh is coloured by it, and not read again for every pixel.
+        var uploaded = default(Raylib_cs.Mesh);
+        bool tinted = material.Texture is { Smooth: false } && material.TextureScale == Vector2.One
+            && gpu.TryGetColoured(mesh, material.Texture, out uploaded);
+        if (!tinted)
+        {
+            uploaded = gpu.Get(mesh);
+        }
+
+        var variant = material.Texture is null || tinted ? shader.Plain : shader.Textured;
+        uint texture = variant == shader.Textured ? gpu.Get(material.Texture!).Id : 0;
         var color = RaylibConvert.ToRaylib(material.Color * renderer.Tint);
 
         // The colour as the shader would have read it from its 8-bit form.
@@ -372,7 +382,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
         }
 
-        variant.Draw(gpu.Get(mesh), RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld), color.A / 255f, texture);
+        variant.Draw(uploaded, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld), color.A / 255f, texture, tinted);
         if (material.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();

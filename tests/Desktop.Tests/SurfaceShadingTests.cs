@@ -21,26 +21,37 @@ public sealed class SurfaceShadingTests
     // The face the camera sees is 3.25 m away, turned toward it (+Z).
     private const float FaceDistance = 3.25f;
 
-    public static TheoryData<string, bool, bool, bool, bool, bool, bool> Cases => new()
+    public static TheoryData<string, bool, bool, bool, Textured, bool, bool> Cases => new()
     {
         // name, lit, sun on the face, glowing, textured, fogged, see-through
-        { "lit, facing the sun", true, true, false, false, false, false },
-        { "lit, turned from the sun", true, false, false, false, false, false },
-        { "unlit", false, true, false, false, false, false },
-        { "lit and glowing", true, true, true, false, false, false },
-        { "unlit and glowing", false, false, true, false, false, false },
-        { "textured and lit", true, true, false, true, false, false },
-        { "textured, glowing", true, false, true, true, false, false },
-        { "unlit, textured", false, true, false, true, false, false },
-        { "in the fog", true, true, false, false, true, false },
-        { "textured, glowing, in the fog", true, true, true, true, true, false },
-        { "see-through, lit", true, true, false, false, false, true },
-        { "see-through, textured", true, true, false, true, false, true },
+        { "lit, facing the sun", true, true, false, Textured.No, false, false },
+        { "lit, turned from the sun", true, false, false, Textured.No, false, false },
+        { "unlit", false, true, false, Textured.No, false, false },
+        { "lit and glowing", true, true, true, Textured.No, false, false },
+        { "unlit and glowing", false, false, true, Textured.No, false, false },
+        { "textured and lit", true, true, false, Textured.Smooth, false, false },
+        { "textured, glowing", true, false, true, Textured.Smooth, false, false },
+        { "unlit, textured", false, true, false, Textured.Smooth, false, false },
+        { "in the fog", true, true, false, Textured.No, true, false },
+        { "textured, glowing, in the fog", true, true, true, Textured.Smooth, true, false },
+        { "see-through, lit", true, true, false, Textured.No, false, true },
+        { "see-through, textured", true, true, false, Textured.Smooth, false, true },
+        // A hard-edged texture of one colour a face is read once per vertex, not per pixel: it must look the same.
+        { "hard-edged texture, lit", true, true, false, Textured.HardEdged, false, false },
+        { "hard-edged texture, glowing, in the fog", true, true, true, Textured.HardEdged, true, false },
+        { "hard-edged texture, see-through", true, false, false, Textured.HardEdged, false, true },
     };
+
+    public enum Textured
+    {
+        No,
+        Smooth,
+        HardEdged,
+    }
 
     [SkippableTheory]
     [MemberData(nameof(Cases))]
-    public void A_surface_shows_its_colour_lit_glowing_and_fogged_as_its_material_says(string name, bool lit, bool sunOnFace, bool glowing, bool textured, bool fogged, bool seeThrough)
+    public void A_surface_shows_its_colour_lit_glowing_and_fogged_as_its_material_says(string name, bool lit, bool sunOnFace, bool glowing, Textured texture, bool fogged, bool seeThrough)
     {
         var glow = glowing ? new Color(0.1f, 0.05f, 0.15f) : Color.Clear;
         float sun = 0.5f;
@@ -66,7 +77,7 @@ public sealed class SurfaceShadingTests
                 Transparent = seeThrough,
                 Lit = lit,
                 Emissive = glow,
-                Texture = textured ? Texture.Create("Plain", 4, 4, static (_, _) => Texel) : null,
+                Texture = texture == Textured.No ? null : Texture.Create("Plain", 4, 4, static (_, _) => Texel, smooth: texture == Textured.Smooth),
             };
             if (seeThrough)
             {
@@ -84,7 +95,7 @@ public sealed class SurfaceShadingTests
         var expected = new float[3];
         for (int i = 0; i < 3; i++)
         {
-            float colour = Pick(Surface, i) * (textured ? Pick(Texel, i) : 1f);
+            float colour = Pick(Surface, i) * (texture == Textured.No ? 1f : Pick(Texel, i));
             float shade = lit ? Pick(Ambient, i) + diffuse : 1f;
             float value = colour * shade + Pick(glow, i);
             float fog = fogged ? (FaceDistance - 1f) / 4.5f : 0f;
