@@ -68,7 +68,13 @@ internal sealed class RaylibInput : IDisposable
         }
 
         devices.SetMousePosition(Raylib.GetMousePosition());
-        // Capturing or freeing the cursor warps it; that jump is not the player's motion.
+        // Capturing or freeing the cursor warps it, and so does a new window size while it is held
+        // (to the new middle): those jumps are not the player's motion.
+        if (captured && Raylib.IsWindowResized())
+        {
+            framesToIgnoreMotion = WarpFrames;
+        }
+
         if (framesToIgnoreMotion == 0)
         {
             devices.AddMouseMotion(Raylib.GetMouseDelta());
