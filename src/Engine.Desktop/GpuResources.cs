@@ -16,12 +16,12 @@ internal sealed unsafe class GpuResources : IDisposable
 
     private readonly Dictionary<Mesh, Entry<Raylib_cs.Mesh>> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, Entry<Texture2D>> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(Mesh Mesh, Texture Texture), Entry<Raylib_cs.Mesh>> coloured = [];
-    private readonly HashSet<(Mesh Mesh, Texture Texture)> notFlat = [];
+    // Null for a pair whose texture is not flat across the mesh's triangles: it is checked once.
+    private readonly Dictionary<(Mesh Mesh, Texture Texture), Entry<Raylib_cs.Mesh?>> coloured = [];
     private long frame;
     private long purgeAtFrame = -1;
 
-    public int MeshCount => meshes.Count + coloured.Count;
+    public int MeshCount => meshes.Count + coloured.Values.Count(static e => e.Value.HasValue);
 
     public int TextureCount => textures.Count;
 
@@ -47,20 +47,13 @@ internal sealed unsafe class GpuResources : IDisposable
         var key = (mesh, texture);
         if (!coloured.TryGetValue(key, out var entry))
         {
-            if (notFlat.Contains(key) || !FlatTexturing.TryVertexColours(mesh, texture, out var colours))
-            {
-                notFlat.Add(key);
-                uploaded = default;
-                return false;
-            }
-
-            entry = new Entry<Raylib_cs.Mesh>(Upload(mesh, colours));
+            entry = new Entry<Raylib_cs.Mesh?>(FlatTexturing.TryVertexColours(mesh, texture, out var colours) ? Upload(mesh, colours) : null);
             coloured.Add(key, entry);
         }
 
         entry.LastUsed = frame;
-        uploaded = entry.Value;
-        return true;
+        uploaded = entry.Value.GetValueOrDefault();
+        return entry.Value.HasValue;
     }
 
     public Texture2D Get(Texture texture)
@@ -85,7 +78,7 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             long since = frame - KeepWindowFrames;
             Purge(meshes, since, static m => Raylib.UnloadMesh(m));
-            Purge(coloured, since, static m => Raylib.UnloadMesh(m));
+            Purge(coloured, since, static m => Unload(m));
             Purge(textures, since, static t => Raylib.UnloadTexture(t));
         }
 
@@ -101,7 +94,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
         foreach (var entry in coloured.Values)
         {
-            Raylib.UnloadMesh(entry.Value);
+            Unload(entry.Value);
         }
 
         foreach (var entry in textures.Values)
@@ -131,6 +124,14 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             unload(entries[key].Value);
             entries.Remove(key);
+        }
+    }
+
+    private static void Unload(Raylib_cs.Mesh? mesh)
+    {
+        if (mesh is { } uploaded)
+        {
+            Raylib.UnloadMesh(uploaded);
         }
     }
 

@@ -8,9 +8,9 @@ namespace Bowshot.Engine.Desktop;
 /// switch and linear distance fog. Two variants, with and without a texture, because a plain shader
 /// without a texture lookup is the cheaper one for the many untextured props; the plain one takes
 /// its colour from the mesh's vertex colours when told to, for meshes coloured by a texture that is
-/// one flat colour a triangle. The light is worked
-/// out at each vertex (the same on our flat faces, and near enough on the few rounded ones): on a
-/// software renderer every value a pixel works out or interpolates costs fill. For the same reason
+/// one flat colour a triangle. The light is worked out at each vertex (the same on our flat faces,
+/// and near enough on the few rounded ones): on a software renderer every value a pixel works out
+/// or interpolates costs fill. For the same reason
 /// whatever stays the same over a draw (colour, light, ambient, the unlit switch, the fog's
 /// range) is folded on the CPU into a few constants, so a pixel does one multiply-add for its light
 /// and one for its fog.
@@ -215,10 +215,10 @@ internal sealed unsafe class LitShader : IDisposable
         /// Draws <paramref name="mesh"/> placed by <paramref name="model"/> (raylib's column-vector
         /// form), as see-through as <paramref name="alpha"/> says, with <paramref name="texture"/>
         /// in the textured variant; in the plain one, <paramref name="tinted"/> colours it by its
-        /// vertex colours (which it must then have). Set the surface first. The program, texture and vertex array stay
-        /// bound for the next mesh: raylib's own mesh drawing unbinds them after every mesh, which
-        /// makes the driver check its whole state again at the next one. End a run of draws with
-        /// <see cref="EndDraws"/>.
+        /// vertex colours (which it must then have). Set the surface first. The program, texture
+        /// and vertex array stay bound for the next mesh: raylib's own mesh drawing unbinds them
+        /// after every mesh, which makes the driver check its whole state again at the next one.
+        /// End a run of draws with <see cref="EndDraws"/>.
         /// </summary>
         public void Draw(in Raylib_cs.Mesh mesh, Matrix4x4 model, float alpha, uint texture, bool tinted = false)
         {

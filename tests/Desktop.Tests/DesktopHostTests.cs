@@ -250,8 +250,10 @@ public sealed class DesktopHostTests
         Assert.Equal(Mesh.Box.VertexCount, run.Host.Figures.Vertices);
     }
 
-    [SkippableFact]
-    public void Geometry_the_next_scene_does_not_draw_is_released_after_the_load()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Geometry_the_next_scene_does_not_draw_is_released_after_the_load(bool colouredByItsTexture)
     {
         var onlyInFirst = Mesh.CreateSphere(5, 4);
         int meshesBefore = -1;
@@ -262,6 +264,11 @@ public sealed class DesktopHostTests
                 var extra = r.Scenes.Create("Extra").AddComponent<MeshRenderer>();
                 extra.Mesh = onlyInFirst;
                 extra.Transform.Position = new Vector3(1f, 0f, -4f);
+                if (colouredByItsTexture)
+                {
+                    // One colour throughout and hard-edged: the sphere is uploaded coloured by it.
+                    extra.Material = new Material(Color.White) { Texture = Texture.Create("Flat", 2, 2, static (_, _) => Color.White, smooth: false) };
+                }
             },
             frames: 12,
             secondScene: r => TestScenes.RedBox(r, new Vector3(0f, -0.3f, -1f)));
