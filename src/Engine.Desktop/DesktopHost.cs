@@ -119,6 +119,9 @@ public sealed class DesktopHost : IDisposable
                 throw new DesktopUnavailableException(why);
             }
 
+            // Before the driver makes its first big blocks.
+            _ = NativeHeap.KeepBigBlocksApart();
+
             // raylib's information lines would flood the console; its warnings and errors still show.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;

@@ -6,12 +6,34 @@ namespace Bowshot.Desktop.Tests;
 /// <summary>
 /// What a scene's load leaves free inside the C heap goes back to the system once the scene has
 /// settled. Blocks freed under one still in use cannot shrink the heap by themselves: only the
-/// allocator's trim returns them.
+/// allocator's trim returns them. A big block freed goes back at once, however big the ones before.
+/// Resident memory is the whole process's: the window tests, which load textures, wait meanwhile.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed unsafe class NativeHeapTests
 {
     private const int Block = 64 * 1024;
     private const int Blocks = 768;
+    // Less than the free space the heap's top may keep: taken from the heap, it would stay there when freed.
+    private const int BigBlock = 2 * 1024 * 1024;
+
+    [SkippableFact]
+    public void A_big_block_freed_goes_back_to_the_system_even_after_one_as_big()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Only glibc's allocator is told where big blocks go.");
+
+        // Left to itself, glibc takes the next block this big from the heap after this one, and keeps it there.
+        NativeMemory.Free(Touch(BigBlock, out _));
+        Assert.True(NativeHeap.KeepBigBlocksApart());
+
+        long before = ResidentBytes();
+        var block = Touch(BigBlock, out long touched);
+        NativeMemory.Free(block);
+        long after = ResidentBytes();
+
+        Assert.True(touched - before > BigBlock / 2, $"resident {before / 1048576.0:0.0} MB, {touched / 1048576.0:0.0} MB with the block");
+        Assert.True(touched - after > BigBlock / 2, $"resident {touched / 1048576.0:0.0} MB with the block, {after / 1048576.0:0.0} MB after it was freed");
+    }
 
     [SkippableFact]
     public void Memory_freed_inside_the_heap_stops_counting_as_the_games_once_returned()
@@ -38,6 +60,15 @@ public sealed unsafe class NativeHeapTests
 
         Assert.True(returned);
         Assert.True(before - after > Blocks * (long)Block / 2, $"resident {before / 1048576.0:0.0} MB before, {after / 1048576.0:0.0} MB after");
+    }
+
+    /// <summary>Allocates and fills a block; <paramref name="resident"/> is measured while it is held.</summary>
+    private static void* Touch(int bytes, out long resident)
+    {
+        void* block = NativeMemory.Alloc((nuint)bytes);
+        new Span<byte>(block, bytes).Fill(0x5A);
+        resident = ResidentBytes();
+        return block;
     }
 
     private static long ResidentBytes() =>
