@@ -10,29 +10,29 @@ namespace Bowshot.Desktop.Tests;
 /// Resident memory is the whole process's: the window tests, which load textures, wait meanwhile.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed unsafe class NativeHeapTests
+public sealed unsafe partial class NativeHeapTests
 {
     private const int Block = 64 * 1024;
     private const int Blocks = 768;
-    // Less than the free space the heap's top may keep: taken from the heap, it would stay there when freed.
-    private const int BigBlock = 2 * 1024 * 1024;
 
     [SkippableFact]
     public void A_big_block_freed_goes_back_to_the_system_even_after_one_as_big()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Only glibc's allocator is told where big blocks go.");
 
+        // Bigger than all the free space inside the heaps, so it cannot be served from there.
+        int big = (int)Math.Min(int.MaxValue / 2, FreeInsideHeaps() + (4L << 20));
         // Left to itself, glibc takes the next block this big from the heap after this one, and keeps it there.
-        NativeMemory.Free(Touch(BigBlock, out _));
+        NativeMemory.Free(Touch(big, out _));
         Assert.True(NativeHeap.KeepBigBlocksApart());
 
         long before = ResidentBytes();
-        var block = Touch(BigBlock, out long touched);
+        var block = Touch(big, out long touched);
         NativeMemory.Free(block);
         long after = ResidentBytes();
 
-        Assert.True(touched - before > BigBlock / 2, $"resident {before / 1048576.0:0.0} MB, {touched / 1048576.0:0.0} MB with the block");
-        Assert.True(touched - after > BigBlock / 2, $"resident {touched / 1048576.0:0.0} MB with the block, {after / 1048576.0:0.0} MB after it was freed");
+        Assert.True(touched - before > big / 2, $"resident {before / 1048576.0:0.0} MB, {touched / 1048576.0:0.0} MB with the block");
+        Assert.True(touched - after > big / 2, $"resident {touched / 1048576.0:0.0} MB with the block, {after / 1048576.0:0.0} MB after it was freed");
     }
 
     [SkippableFact]
@@ -71,6 +71,29 @@ public sealed unsafe class NativeHeapTests
         return block;
     }
 
+    private static long FreeInsideHeaps() => (long)MallocInfo().FreeBytes;
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial HeapInfo MallocInfo();
+
     private static long ResidentBytes() =>
         long.Parse(File.ReadAllText("/proc/self/statm").Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture) * Environment.SystemPageSize;
+
+    /// <summary>glibc's account of its heaps (struct mallinfo2), of which only the free bytes are read.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct HeapInfo
+    {
+        private readonly nuint arena;
+        private readonly nuint ordblks;
+        private readonly nuint smblks;
+        private readonly nuint hblks;
+        private readonly nuint hblkhd;
+        private readonly nuint usmblks;
+        private readonly nuint fsmblks;
+        private readonly nuint uordblks;
+        private readonly nuint fordblks;
+        private readonly nuint keepcost;
+
+        public nuint FreeBytes => fordblks;
+    }
 }
