@@ -5,13 +5,12 @@ namespace Bowshot.Engine.Desktop;
 
 /// <summary>
 /// The OpenGL calls the host makes itself, as raylib has no word for them: handing the driver what
-/// is drawn so far, clearing the depth buffer alone, and a texture that keeps only its alpha. They
+/// is drawn so far, and a texture that keeps only its alpha. They
 /// are looked up in the system's OpenGL library; where it cannot be found, <see cref="Available"/>
 /// is false and the host does without them.
 /// </summary>
 internal static unsafe class OpenGlCalls
 {
-    private const uint DepthBufferBit = 0x100;
     private const uint Texture2D = 0x0DE1;
     private const uint TextureSwizzleR = 0x8E42;
     private const int One = 1;
@@ -19,11 +18,10 @@ internal static unsafe class OpenGlCalls
 
     private static readonly IntPtr Library = Load();
     private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Export("glFlush");
-    private static readonly delegate* unmanaged<uint, void> GlClear = (delegate* unmanaged<uint, void>)Export("glClear");
     private static readonly delegate* unmanaged<uint, uint, void> GlBindTexture = (delegate* unmanaged<uint, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<uint, uint, int, void> GlTexParameteri = (delegate* unmanaged<uint, uint, int, void>)Export("glTexParameteri");
 
-    public static bool Available => GlFlush != null && GlClear != null && GlBindTexture != null && GlTexParameteri != null;
+    public static bool Available => GlFlush != null && GlBindTexture != null && GlTexParameteri != null;
 
     /// <summary>
     /// Hands what has been drawn so far to the driver without waiting for it. A software renderer
@@ -38,22 +36,6 @@ internal static unsafe class OpenGlCalls
             Rlgl.DrawRenderBatchActive();
             GlFlush();
         }
-    }
-
-    /// <summary>
-    /// Clears the depth buffer and leaves the colours, for a frame that paints every pixel anyway:
-    /// clearing them too would write the whole window once more. False (nothing cleared) without the call.
-    /// </summary>
-    public static bool TryClearDepth()
-    {
-        if (GlClear == null)
-        {
-            return false;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        GlClear(DepthBufferBit);
-        return true;
     }
 
     /// <summary>

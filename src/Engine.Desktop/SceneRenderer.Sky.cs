@@ -22,7 +22,9 @@ internal sealed partial class SceneRenderer
     /// Paints the sky as horizontal bands whose colours follow the elevation seen at each screen row,
     /// so the horizon stays level with the world as the camera pitches. It is drawn after the opaque
     /// scene, on a plane just inside the far clip with the depth test on, so only the pixels nothing
-    /// covers are painted: each pixel of the window is shaded once, not twice.
+    /// covers are painted: each pixel of the window is shaded once, not twice. The bands end where
+    /// the colour below the horizon has reached the ground's, which the window was cleared to: the
+    /// rows under them, mostly covered by the ground itself, are not even tested.
     /// </summary>
     private int DrawSky(Sky sky, Camera camera, float aspect, int height)
     {
@@ -40,8 +42,9 @@ internal sealed partial class SceneRenderer
         BeginSky();
         Rlgl.CheckRenderBatchLimit(4 * (SkyBands + GroundBands));
         Rlgl.Begin(RlQuads);
+        float groundReached = Math.Clamp(half + half * MathF.Tan(pitch + GroundFadeDegrees * Angles.DegToRad) / tanHalf, horizon, height);
         int calls = Bands(sky, 0f, horizon, SkyBands, pitch, tanHalf, plane);
-        calls += Bands(sky, horizon, height, GroundBands, pitch, tanHalf, plane);
+        calls += Bands(sky, horizon, groundReached, GroundBands, pitch, tanHalf, plane);
         Rlgl.End();
         EndSky();
         return calls;

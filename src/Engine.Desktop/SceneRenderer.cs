@@ -90,11 +90,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Prime(framesDrawn++);
         }
 
-        // With a sky in sight and a camera every pixel is painted, by the scene or by the sky behind it.
-        if (sky is not { Visible: true } || camera is null || !OpenGlCalls.TryClearDepth())
-        {
-            Raylib.ClearBackground(RaylibConvert.ToRaylib(sky?.HorizonColor ?? Color.Black));
-        }
+        // With a sky in sight the window starts in the ground's colour: the sky paints down only to
+        // where it turns to that colour, and below, a pixel no surface covers keeps it.
+        bool skyInSight = sky is { Visible: true } && camera is not null;
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(skyInSight ? sky!.GroundColor : sky?.HorizonColor ?? Color.Black));
 
         if (camera is null)
         {
