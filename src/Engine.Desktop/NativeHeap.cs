@@ -24,8 +24,9 @@ internal static partial class NativeHeap
     /// Keeps every big block (128 KiB and up: textures, buffers, the driver's work space) in a mapping
     /// of its own, handed back to the system when it is freed. glibc otherwise raises that bar to the
     /// size of each big block freed, so that the next ones come from the heap and leave it full of
-    /// free gaps: 9 MB of a level's memory, measured. The heap's top keeps up to 4 MiB free, or it
-    /// would shrink and grow again on every frame. False where the C library cannot be told.
+    /// free gaps: measured, 4 MB of a level's peak and 7 MB before its result panel. The heap's top
+    /// keeps up to 4 MiB free, or it would shrink and grow again on every frame. False where the C
+    /// library cannot be told.
     /// </summary>
     public static bool KeepBigBlocksApart()
     {

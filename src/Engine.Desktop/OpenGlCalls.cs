@@ -5,9 +5,9 @@ namespace Bowshot.Engine.Desktop;
 
 /// <summary>
 /// The OpenGL calls the host makes itself, as raylib has no word for them: handing the driver what
-/// is drawn so far, and a texture that keeps only its alpha. They
-/// are looked up in the system's OpenGL library; where it cannot be found, <see cref="Available"/>
-/// is false and the host does without them.
+/// is drawn so far, and a texture that keeps only its alpha. They are looked up in the system's
+/// OpenGL library; where it cannot be found, <see cref="Available"/> is false and the host does
+/// without them.
 /// </summary>
 internal static unsafe class OpenGlCalls
 {
