@@ -10,13 +10,15 @@ namespace Bowshot.Engine.Desktop;
 /// its colour from the mesh's vertex colours when told to, for meshes coloured by a texture that is
 /// one flat colour a triangle. The light is worked out at each vertex (the same on our flat faces,
 /// and near enough on the few rounded ones): on a software renderer every value a pixel works out
-/// or interpolates costs fill. For the same reason
-/// whatever stays the same over a draw (colour, light, ambient, the unlit switch, the fog's
-/// range) is folded on the CPU into a few constants, so a pixel does one multiply-add for its light
-/// and one for its fog.
+/// or interpolates costs fill. For the same reason whatever stays the same over a draw (colour,
+/// light, ambient, the unlit switch, the fog's range) is folded on the CPU into a few constants, so
+/// a pixel only picks its side's colour, multiplies in its texel and mixes in its fog.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Everything that changes from one surface to the next is a vertex stage value: on a software
+    // renderer a change to a pixel stage value makes the driver store its whole pixel state again,
+    // measured at about 17 µs and 64 KiB a draw, where a vertex stage value costs about 3 µs.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -30,48 +32,47 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec2 textureScale;
         uniform float vertexTint;
+        uniform vec3 surfaceBase;
+        uniform vec3 surfaceLight;
+        uniform float surfaceAlpha;
         out vec3 fragFromEye;
         out vec2 fragTexCoord;
-        out vec2 fragDiffuse;
-        out vec4 fragTint;
+        out vec4 fragFront;
+        out vec3 fragBack;
         void main()
         {
             fragFromEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
             // Scaled here, not per pixel: the driver interpolates the coordinate as the texture reads it.
             fragTexCoord = vertexTexCoord * textureScale;
-            fragTint = mix(vec4(1.0), vertexColor, vertexTint);
-            // The light on the front and on the back of the surface, for the pixel to pick by the side it shows.
+            vec4 tint = mix(vec4(1.0), vertexColor, vertexTint);
+            // The lit colour of the front and of the back of the surface, for the pixel to pick by the side it shows.
             float facing = dot(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), -lightDirection);
-            fragDiffuse = vec2(max(facing, 0.0), max(-facing, 0.0));
+            fragFront = vec4(tint.rgb * (surfaceBase + surfaceLight * max(facing, 0.0)), surfaceAlpha * tint.a);
+            fragBack = tint.rgb * (surfaceBase + surfaceLight * max(-facing, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // colour = tint × (surfaceBase + surfaceLight × diffuse) + glow, the tint the texel or, untextured, the vertex's colour (or white).
+    // colour = texel × lit colour + glow, untextured the lit colour (its vertex colour folded in) + glow.
     private const string FragmentSource = """
         in vec3 fragFromEye;
         in vec2 fragTexCoord;
-        in vec2 fragDiffuse;
-        in vec4 fragTint;
+        in vec4 fragFront;
+        in vec3 fragBack;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 surfaceBase;
-        uniform vec3 surfaceLight;
         uniform vec3 emissiveColor;
         uniform vec3 fogColor;
         uniform vec2 fogRamp;
         out vec4 finalColor;
         void main()
         {
-            float diffuse = gl_FrontFacing ? fragDiffuse.x : fragDiffuse.y;
+            vec4 lit = vec4(gl_FrontFacing ? fragFront.rgb : fragBack, fragFront.a);
         #ifdef TEXTURED
-            vec4 tint = texture(texture0, fragTexCoord);
-        #else
-            vec4 tint = fragTint;
+            lit *= texture(texture0, fragTexCoord);
         #endif
-            vec3 rgb = tint.rgb * (surfaceBase + surfaceLight * diffuse) + emissiveColor;
+            vec3 rgb = lit.rgb + emissiveColor;
             float fog = clamp(length(fragFromEye) * fogRamp.x + fogRamp.y, 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog), colDiffuse.a * tint.a);
+            finalColor = vec4(mix(rgb, fogColor, fog), lit.a);
         }
         """;
 
@@ -131,7 +132,7 @@ internal sealed unsafe class LitShader : IDisposable
         private readonly int mvp;
         private readonly int matModel;
         private readonly int matNormal;
-        private readonly int colDiffuse;
+        private readonly int surfaceAlpha;
         private readonly int vertexTint;
         private Vector3 lightColor;
         private Vector3 ambient;
@@ -158,7 +159,7 @@ internal sealed unsafe class LitShader : IDisposable
             mvp = Raylib.GetShaderLocation(shader, "mvp");
             matModel = Raylib.GetShaderLocation(shader, "matModel");
             matNormal = Raylib.GetShaderLocation(shader, "matNormal");
-            colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
+            surfaceAlpha = Raylib.GetShaderLocation(shader, "surfaceAlpha");
             vertexTint = Raylib.GetShaderLocation(shader, "vertexTint");
         }
 
@@ -233,8 +234,7 @@ internal sealed unsafe class LitShader : IDisposable
             if (alpha != lastAlpha)
             {
                 lastAlpha = alpha;
-                var color = new Vector4(1f, 1f, 1f, alpha);
-                Rlgl.SetUniform(colDiffuse, &color, (int)ShaderUniformDataType.Vec4, 1);
+                Rlgl.SetUniform(surfaceAlpha, &alpha, (int)ShaderUniformDataType.Float, 1);
             }
 
             Rlgl.SetUniformMatrix(matModel, model);
