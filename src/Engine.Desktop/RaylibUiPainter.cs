@@ -6,6 +6,8 @@ namespace Bowshot.Engine.Desktop;
 /// <summary>Paints the interface with raylib, in window pixels from the top-left corner.</summary>
 public sealed class RaylibUiPainter : IUiPainter
 {
+    private const int RlQuads = 0x0007;
+
     private readonly FontSet fonts;
     private readonly List<Rect> clips = [];
 
@@ -82,7 +84,39 @@ public sealed class RaylibUiPainter : IUiPainter
         Raylib.DrawTriangle(a, b, c, RaylibConvert.ToRaylib(color));
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Raylib.DrawLineEx(from, to, thickness, RaylibConvert.ToRaylib(color));
+    /// <summary>
+    /// The same four corners as raylib's thick line, drawn as a quad like every other shape: raylib
+    /// draws its line as triangles, and each switch of the batch between triangles and quads makes a
+    /// software renderer store its whole pixel state again (measured: about 30 µs and 64 KiB each).
+    /// </summary>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        if (!(length > 0f) || !(thickness > 0f))
+        {
+            return;
+        }
+
+        var side = new Vector2(-delta.Y, delta.X) * (thickness / (2f * length));
+        var texture = Raylib.GetShapesTexture();
+        var source = Raylib.GetShapesTextureRectangle();
+        float u0 = source.X / texture.Width;
+        float v0 = source.Y / texture.Height;
+        float u1 = (source.X + source.Width) / texture.Width;
+        float v1 = (source.Y + source.Height) / texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        var c = RaylibConvert.ToRaylib(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Corner(from - side, u0, v0);
+        Corner(from + side, u0, v1);
+        Corner(to + side, u1, v1);
+        Corner(to - side, u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 
     public void FillGradient(Rect rect, Color top, Color bottom) =>
         Raylib.DrawRectangleGradientV(
@@ -137,6 +171,12 @@ public sealed class RaylibUiPainter : IUiPainter
             clips.Clear();
             Raylib.EndScissorMode();
         }
+    }
+
+    private static void Corner(Vector2 at, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     private static void Scissor(Rect r)

@@ -135,6 +135,51 @@ public sealed class TextAndPainterTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData(20.5f, 200.25f, 600f, 200.25f, 3f)]
+    [InlineData(600f, 120.5f, 20.5f, 120.5f, 3f)]
+    [InlineData(150.3f, 20f, 150.3f, 380f, 9f)]
+    [InlineData(30f, 370f, 600f, 40f, 2.5f)]
+    [InlineData(580.7f, 350.2f, 40.1f, 60.9f, 1.5f)]
+    [InlineData(60f, 30f, 90f, 360f, 14f)]
+    public void A_line_covers_the_band_between_its_ends_as_thick_as_asked_in_any_direction(float fromX, float fromY, float toX, float toY, float thickness)
+    {
+        var from = new Vector2(fromX, fromY);
+        var to = new Vector2(toX, toY);
+        using var run = WindowRun.Open(r => TestScenes.CameraAndSky(r), frames: 2);
+        run.Host.PaintOverlay = painter => painter.DrawLine(from, to, thickness, Color.White);
+        run.Run();
+
+        // Every pixel whose middle lies half a pixel inside the band is inked; none half a pixel outside it.
+        var p = run.Picture;
+        var along = Vector2.Normalize(to - from);
+        float length = Vector2.Distance(from, to);
+        int inked = 0;
+        for (int y = 0; y < 400; y++)
+        {
+            for (int x = 0; x < 640; x++)
+            {
+                var offset = new Vector2(x + 0.5f, y + 0.5f) - from;
+                float a = Vector2.Dot(offset, along);
+                float across = MathF.Abs((offset.X * along.Y) - (offset.Y * along.X));
+                // How far the middle lies inside the band (negative: outside it).
+                float inside = MathF.Min(MathF.Min(a, length - a), (thickness / 2f) - across);
+                bool white = IsWhite(p.GetPixel(x, y));
+                inked += white ? 1 : 0;
+                if (inside > 0.5f)
+                {
+                    Assert.True(white, $"({x}, {y}), {inside:0.00} inside the line, is not inked");
+                }
+                else if (inside < -0.5f)
+                {
+                    Assert.False(white, $"({x}, {y}), {-inside:0.00} outside the line, is inked");
+                }
+            }
+        }
+
+        Assert.InRange(inked, length * (thickness - 1f), length * (thickness + 1f) + 2f * thickness);
+    }
+
     [SkippableFact]
     public void A_card_painted_with_its_inside_in_one_colour_looks_as_a_card_over_a_veil_does()
     {
