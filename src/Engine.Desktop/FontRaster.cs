@@ -4,8 +4,8 @@ namespace Bowshot.Engine.Desktop;
 
 /// <summary>
 /// One size of a TrueType font drawn into an atlas picture in memory, the part of loading a font
-/// that needs no graphics card: it may be made on any thread, before the window is open. Turning it
-/// into a font (<see cref="Upload"/>) happens on the window's thread, once.
+/// that needs no graphics card: it may be made on any thread, before the window is open. A
+/// <see cref="FontSheet"/> then takes the pictures of every size into one.
 /// </summary>
 internal sealed unsafe class FontRaster
 {
@@ -27,8 +27,8 @@ internal sealed unsafe class FontRaster
         this.atlas = atlas;
     }
 
-    /// <summary>Draws <paramref name="codepoints"/> of the font file <paramref name="file"/> at <paramref name="size"/> pixels, with a chain of smaller pictures when <paramref name="mipmaps"/>; null when the file holds no usable font.</summary>
-    public static FontRaster? Make(byte[] file, int size, int[] codepoints, bool mipmaps)
+    /// <summary>Draws <paramref name="codepoints"/> of the font file <paramref name="file"/> at <paramref name="size"/> pixels; null when the file holds no usable font.</summary>
+    public static FontRaster? Make(byte[] file, int size, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
@@ -66,20 +66,46 @@ internal sealed unsafe class FontRaster
             KeepAlphaOnly(ref atlas);
         }
 
-        if (mipmaps)
-        {
-            Raylib.ImageMipmaps(&atlas);
-        }
-
         return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
     }
 
-    /// <summary>The font, its atlas on the graphics card; the memory picture is freed. Call once, on the window's thread.</summary>
-    public Font Upload()
+    /// <summary>The atlas picture, its glyphs in rows from the top-left corner; default once moved into a sheet.</summary>
+    public Raylib_cs.Image Picture => atlas;
+
+    /// <summary>How many rows of the picture, from the top, hold glyphs and their padding.</summary>
+    public int UsedHeight
+    {
+        get
+        {
+            float bottom = 0f;
+            for (int i = 0; i < count; i++)
+            {
+                bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+            }
+
+            return Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + GlyphPadding);
+        }
+    }
+
+    /// <summary>Frees the picture, which a sheet now holds a copy of with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>), and moves the glyphs there.</summary>
+    public void MovedInto(int x, int y)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            recs[i].X += x;
+            recs[i].Y += y;
+        }
+
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+    }
+
+    /// <summary>The font drawn from <paramref name="sheet"/>, which holds its glyphs; the font takes over the glyph tables. Once.</summary>
+    public Font ToFont(Texture2D sheet)
     {
         if (glyphs is null)
         {
-            throw new InvalidOperationException("This font size was uploaded already.");
+            throw new InvalidOperationException("This font size was made into a font already.");
         }
 
         var font = new Font
@@ -87,26 +113,13 @@ internal sealed unsafe class FontRaster
             BaseSize = size,
             GlyphCount = count,
             GlyphPadding = GlyphPadding,
-            Texture = LoadTexture(atlas),
+            Texture = sheet,
             Recs = recs,
             Glyphs = glyphs,
         };
-        Raylib.UnloadImage(atlas);
-        atlas = default;
         glyphs = null;
         recs = null;
         return font;
-    }
-
-    private static Texture2D LoadTexture(Raylib_cs.Image picture)
-    {
-        var texture = Raylib.LoadTextureFromImage(picture);
-        if (picture.Format == PixelFormat.UncompressedGrayscale && !OpenGlCalls.TrySwizzleToAlpha(texture.Id))
-        {
-            throw new InvalidOperationException("A one-channel font atlas needs the driver's swizzle.");
-        }
-
-        return texture;
     }
 
     private static void KeepAlphaOnly(ref Raylib_cs.Image picture)
@@ -132,7 +145,12 @@ internal sealed unsafe class FontRaster
             return;
         }
 
-        Raylib.UnloadImage(atlas);
+        if (atlas.Data is not null)
+        {
+            Raylib.UnloadImage(atlas);
+            atlas = default;
+        }
+
         Raylib.UnloadFontData(glyphs, count);
         Raylib.MemFree(recs);
         glyphs = null;

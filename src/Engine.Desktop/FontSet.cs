@@ -7,9 +7,10 @@ namespace Bowshot.Engine.Desktop;
 /// The game's text: one TrueType font loaded as atlases at a few sizes, each drawn with bilinear
 /// filtering from the nearest atlas at or above the size asked for, so text is sharp from small
 /// labels to titles. 3D text uses the largest atlas through its mipmaps, as it is seen shrunk with
-/// distance. Without a font file, raylib's built-in font serves. Glyphs are drawn by our own loop, so
-/// drawing and measuring allocate nothing. The atlases are drawn on worker threads, all sizes at once,
-/// and may be begun before the window opens (<see cref="Prepare"/>); only their upload waits for it.
+/// distance. All sizes share one texture with the interface's shapes (<see cref="FontSheet"/>).
+/// Without a font file, raylib's built-in font serves. Glyphs are drawn by our own loop, so drawing and
+/// measuring allocate nothing. The atlases are drawn on worker threads, all sizes at once, and may be
+/// begun before the window opens (<see cref="Prepare"/>); only their upload waits for it.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -28,12 +29,14 @@ internal sealed unsafe class FontSet : IDisposable
     private static (string? Requested, Task<Drawn> Work)? prepared;
 
     private readonly Atlas[] atlases;
+    private readonly Texture2D sheet;
 
-    private FontSet(string? path, Atlas[] atlases, Atlas world)
+    private FontSet(string? path, Atlas[] atlases, Atlas world, Texture2D sheet = default)
     {
         FontPath = path;
         this.atlases = atlases;
         World = world;
+        this.sheet = sheet;
     }
 
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
@@ -59,7 +62,7 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Loads the font at <paramref name="path"/> (null: search the system), or the built-in font when that fails.</summary>
     public static FontSet Load(string? path, DevLog? log)
     {
-        FontRaster?[] rasters;
+        FontSheet? drawnSheet;
         lock (PreparedGate)
         {
             if (prepared is not { } ready || (path is not null && ready.Requested != path))
@@ -69,7 +72,7 @@ internal sealed unsafe class FontSet : IDisposable
 
             var drawn = prepared!.Value.Work.GetAwaiter().GetResult();
             prepared = null;
-            (path, rasters) = (drawn.Path, drawn.Sizes);
+            (path, drawnSheet) = (drawn.Path, drawn.Sheet);
             if (drawn.ReadProblem is not null)
             {
                 log?.Warning($"The font {path} could not be read: {drawn.ReadProblem}");
@@ -80,25 +83,17 @@ internal sealed unsafe class FontSet : IDisposable
         {
             log?.Warning("No TrueType font was found on this system; text uses the built-in font.");
         }
-        else if (rasters.Length == AtlasSizes.Length && Array.TrueForAll(rasters, r => r is not null))
+        else if (drawnSheet is not null)
         {
-            var atlases = new Atlas[rasters.Length];
-            for (int i = 0; i < rasters.Length; i++)
-            {
-                var font = rasters[i]!.Upload();
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                atlases[i] = new Atlas(font, owned: true);
-            }
-
-            return new FontSet(path, atlases, atlases[^1]);
+            var (fonts, texture, patch) = drawnSheet.Upload();
+            UseInterfaceFiltering(texture);
+            // Shapes are drawn from the sheet's white patch: text and shapes then never change texture.
+            Raylib.SetShapesTexture(texture, patch);
+            var atlases = Array.ConvertAll(fonts, f => new Atlas(f, owned: true));
+            return new FontSet(path, atlases, atlases[^1], texture);
         }
         else
         {
-            foreach (var raster in rasters)
-            {
-                raster?.Discard();
-            }
-
             log?.Warning($"The font {path} could not be loaded; text uses the built-in font.");
         }
 
@@ -107,15 +102,24 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>
-    /// Switches the world atlas between its mipmaps (for 3D text, seen shrunk) and its full-size
-    /// picture alone (for the interface, which draws it at or below its size). Draw what was emitted
-    /// before switching back.
+    /// Switches the sheet between its mipmaps (for 3D text, seen shrunk) and its full-size picture
+    /// alone (for the interface, which draws each size from the atlas at most twice as large). Draw
+    /// what was emitted before switching back.
     /// </summary>
     public void UseWorldFiltering(bool world)
     {
-        if (World.Font.Texture.Mipmaps > 1)
+        if (World.Font.Texture.Mipmaps <= 1)
         {
-            Raylib.SetTextureFilter(World.Font.Texture, world ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            return;
+        }
+
+        if (world)
+        {
+            Raylib.SetTextureFilter(World.Font.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            UseInterfaceFiltering(World.Font.Texture);
         }
     }
 
@@ -191,6 +195,20 @@ internal sealed unsafe class FontSet : IDisposable
         {
             World.Dispose();
         }
+
+        if (sheet.Id != 0)
+        {
+            // Back to raylib's own white pixel before the sheet goes.
+            Raylib.SetShapesTexture(default, default);
+            Raylib.UnloadTexture(sheet);
+        }
+    }
+
+    // Bilinear from the full-size picture: raylib's own bilinear setting reads the nearest mipmap, which blurs the interface's smaller text.
+    private static void UseInterfaceFiltering(Texture2D texture)
+    {
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
     }
 
     private static void Emit(Atlas atlas, string text, Vector2 origin, float size, Raylib_cs.Color color, bool flat)
@@ -275,12 +293,12 @@ internal sealed unsafe class FontSet : IDisposable
         return c;
     }
 
-    /// <summary>Every atlas size of the font at <paramref name="path"/> at once; the largest with mipmaps, as 3D text is drawn from it.</summary>
+    /// <summary>Every atlas size of the font at <paramref name="path"/> at once, then all of them in one sheet.</summary>
     private static Drawn Draw(string? path)
     {
         if (path is null)
         {
-            return new Drawn(null, [], null);
+            return new Drawn(null, null, null);
         }
 
         byte[] file;
@@ -290,19 +308,28 @@ internal sealed unsafe class FontSet : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new Drawn(path, [], e.Message);
+            return new Drawn(path, null, e.Message);
         }
 
         var sizes = new Task<FontRaster?>[AtlasSizes.Length];
         for (int i = 0; i < sizes.Length; i++)
         {
             int size = AtlasSizes[i];
-            bool mipmaps = i == sizes.Length - 1;
-            sizes[i] = Task.Run(() => FontRaster.Make(file, size, Codepoints, mipmaps));
+            sizes[i] = Task.Run(() => FontRaster.Make(file, size, Codepoints));
         }
 
         Task.WaitAll(sizes);
-        return new Drawn(path, Array.ConvertAll(sizes, t => t.Result), null);
+        var rasters = Array.ConvertAll(sizes, t => t.Result);
+        var sheet = Array.TrueForAll(rasters, r => r is not null) ? FontSheet.Compose(rasters!) : null;
+        if (sheet is null)
+        {
+            foreach (var raster in rasters)
+            {
+                raster?.Discard();
+            }
+        }
+
+        return new Drawn(path, sheet, null);
     }
 
     /// <summary>Frees a preparation that will not be used, once it has finished.</summary>
@@ -311,10 +338,7 @@ internal sealed unsafe class FontSet : IDisposable
         if (prepared is { } old)
         {
             prepared = null;
-            foreach (var raster in old.Work.GetAwaiter().GetResult().Sizes)
-            {
-                raster?.Discard();
-            }
+            old.Work.GetAwaiter().GetResult().Sheet?.Discard();
         }
     }
 
@@ -336,8 +360,8 @@ internal sealed unsafe class FontSet : IDisposable
         return [.. list];
     }
 
-    /// <summary>The atlases drawn of the font at <see cref="Path"/> (null: none found), or why its file could not be read.</summary>
-    private readonly record struct Drawn(string? Path, FontRaster?[] Sizes, string? ReadProblem);
+    /// <summary>The sizes drawn of the font at <see cref="Path"/> (null: none found; no sheet: not a usable font), or why its file could not be read.</summary>
+    private readonly record struct Drawn(string? Path, FontSheet? Sheet, string? ReadProblem);
 
     /// <summary>One loaded font at one size, with a quick codepoint-to-glyph table.</summary>
     internal sealed class Atlas : IDisposable
@@ -382,11 +406,13 @@ internal sealed unsafe class FontSet : IDisposable
             return advance != 0 ? advance : Font.Recs[index].Width;
         }
 
+        /// <summary>Frees the glyph tables; the texture is the sheet's, freed with the set.</summary>
         public void Dispose()
         {
             if (owned)
             {
-                Raylib.UnloadFont(Font);
+                Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+                Raylib.MemFree(Font.Recs);
             }
         }
     }

@@ -72,6 +72,29 @@ public sealed class TextAndPainterTests
         Assert.Equal(0, CountWhite(p, 10 + (int)large.X + 4, 100, 30, (int)large.Y));
     }
 
+    [SkippableTheory]
+    [InlineData(18f)]
+    [InlineData(40f)]
+    [InlineData(90f)]
+    public void Text_of_every_size_shows_its_own_letters(float size)
+    {
+        // A tall, narrow letter and a wide, flat dash: each drawn from the glyph it names, whichever atlas serves the size.
+        using var run = WindowRun.Open(r => TestScenes.CameraAndSky(r), frames: 2);
+        run.Host.PaintOverlay = painter =>
+        {
+            painter.FillRect(new Rect(0, 0, 640, 400), Color.Black);
+            painter.DrawText("I", new Vector2(40, 40), size, Color.White);
+            painter.DrawText("\u2014", new Vector2(340, 40), size, Color.White);
+        };
+        run.Run();
+
+        var (iWidth, iHeight) = InkBox(run.Picture, 0, 0, 300, 400);
+        var (dashWidth, dashHeight) = InkBox(run.Picture, 300, 0, 340, 400);
+        Assert.InRange(iHeight, size * 0.6f, size * 0.85f);
+        Assert.True(iHeight > 2.5f * iWidth, $"'I' at {size} px is {iWidth} × {iHeight}");
+        Assert.True(dashWidth > 0.6f * size && dashWidth > 4f * dashHeight, $"the dash at {size} px is {dashWidth} × {dashHeight}");
+    }
+
     [SkippableFact]
     public void Letters_are_ink_of_their_colour_and_leave_what_is_behind_them_showing_round_them()
     {
@@ -270,6 +293,24 @@ public sealed class TextAndPainterTests
         }
 
         return count;
+    }
+
+    /// <summary>Width and height of the box round the inked pixels in the given part of the picture.</summary>
+    private static (int Width, int Height) InkBox(Bowshot.Engine.Desktop.FramePicture picture, int left, int top, int width, int height)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        for (int y = top; y < top + height; y++)
+        {
+            for (int x = left; x < left + width; x++)
+            {
+                if (picture.GetPixel(x, y).R > 0.5f)
+                {
+                    (minX, minY, maxX, maxY) = (Math.Min(minX, x), Math.Min(minY, y), Math.Max(maxX, x), Math.Max(maxY, y));
+                }
+            }
+        }
+
+        return minX > maxX ? (0, 0) : (maxX - minX + 1, maxY - minY + 1);
     }
 
     private static bool IsWhite(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
