@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 
 namespace Bowshot.Engine.Desktop;
@@ -30,6 +31,11 @@ internal sealed unsafe class FontRaster
     /// <summary>Draws <paramref name="codepoints"/> of the font file <paramref name="file"/> at <paramref name="size"/> pixels; null when the file holds no usable font.</summary>
     public static FontRaster? Make(byte[] file, int size, int[] codepoints)
     {
+        if (!HasWholeTableDirectory(file))
+        {
+            return null;
+        }
+
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* points = codepoints)
@@ -120,6 +126,46 @@ internal sealed unsafe class FontRaster
         glyphs = null;
         recs = null;
         return font;
+    }
+
+    /// <summary>
+    /// Whether the file starts as a TrueType or OpenType font whose table directory and tables lie
+    /// within it. The font reader trusts the offsets it finds: fed a file that is no font, or one cut
+    /// short, it reads past the end of it and can bring the game down.
+    /// </summary>
+    internal static bool HasWholeTableDirectory(ReadOnlySpan<byte> file)
+    {
+        const int HeaderBytes = 12;
+        const int RecordBytes = 16;
+        if (file.Length < HeaderBytes)
+        {
+            return false;
+        }
+
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(file);
+        if (version is not (0x00010000u or 0x74727565u /* true */ or 0x4F54544Fu /* OTTO */))
+        {
+            return false;
+        }
+
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (tables == 0 || HeaderBytes + ((long)tables * RecordBytes) > file.Length)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < tables; i++)
+        {
+            var record = file.Slice(HeaderBytes + (i * RecordBytes), RecordBytes);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            long length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > file.Length)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void KeepAlphaOnly(ref Raylib_cs.Image picture)
