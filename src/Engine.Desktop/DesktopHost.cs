@@ -402,7 +402,7 @@ public sealed class DesktopHost : IDisposable
     private void OnSceneLoaded(string name)
     {
         renderer.Resources.OnSceneLoaded();
-        _ = ManagedHeap.ReturnLoadGarbageSoon();
+        ManagedHeap.ReturnLoadGarbageSoon();
         settledAt = Stopwatch.GetTimestamp() + (long)(SettleTime.TotalSeconds * Stopwatch.Frequency);
     }
 }

@@ -21,8 +21,6 @@ internal sealed unsafe class FontSet : IDisposable
     // Extra space between lines, as a share of the font size.
     private const float LineGap = 0.15f;
 
-    private const int RlQuads = 0x0007;
-
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private static readonly object PreparedGate = new();
@@ -229,7 +227,7 @@ internal sealed unsafe class FontSet : IDisposable
 
         Rlgl.CheckRenderBatchLimit(4 * text.Length);
         Rlgl.SetTexture(font.Texture.Id);
-        Rlgl.Begin(RlQuads);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
         for (int i = 0; i < text.Length; i++)

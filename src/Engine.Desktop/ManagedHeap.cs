@@ -14,7 +14,7 @@ internal static class ManagedHeap
     /// takes a few milliseconds for the game's few live megabytes; the game thread waits for it only
     /// where it runs managed code.
     /// </summary>
-    public static Task ReturnLoadGarbageSoon() => Task.Run(ReturnGarbage);
+    public static void ReturnLoadGarbageSoon() => _ = Task.Run(ReturnGarbage);
 
     internal static void ReturnGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

@@ -6,8 +6,6 @@ namespace Bowshot.Engine.Desktop;
 /// <summary>Paints the interface with raylib, in window pixels from the top-left corner.</summary>
 public sealed class RaylibUiPainter : IUiPainter
 {
-    private const int RlQuads = 0x0007;
-
     private readonly FontSet fonts;
     private readonly List<Rect> clips = [];
 
@@ -106,7 +104,7 @@ public sealed class RaylibUiPainter : IUiPainter
         float u1 = (source.X + source.Width) / texture.Width;
         float v1 = (source.Y + source.Height) / texture.Height;
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(RlQuads);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
         var c = RaylibConvert.ToRaylib(color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);

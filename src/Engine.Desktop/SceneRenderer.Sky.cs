@@ -41,7 +41,7 @@ internal sealed partial class SceneRenderer
 
         BeginSky();
         Rlgl.CheckRenderBatchLimit(4 * (SkyBands + GroundBands));
-        Rlgl.Begin(RlQuads);
+        Rlgl.Begin(DrawMode.Quads);
         float groundReached = Math.Clamp(half + half * MathF.Tan(pitch + GroundFadeDegrees * Angles.DegToRad) / tanHalf, horizon, height);
         int calls = Bands(sky, 0f, horizon, SkyBands, pitch, tanHalf, plane);
         calls += Bands(sky, horizon, groundReached, GroundBands, pitch, tanHalf, plane);

@@ -18,8 +18,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private const double DefaultNearClip = 0.01;
     private const double DefaultFarClip = 1000.0;
 
-    private const int RlQuads = 0x0007;
-
     // The first frames each prime one way of drawing, the frame's number its way (see Prime).
     private const int PrimingFrames = (int)PrimedWay.WorldText + 1;
 
@@ -303,7 +301,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>A white square two centimetres wide, a metre in front of the priming camera.</summary>
     private static void Speck()
     {
-        Rlgl.Begin(RlQuads);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Corner(new Vector3(-0.01f, 0.01f, -1f), 0f, 0f);
         Corner(new Vector3(-0.01f, -0.01f, -1f), 0f, 1f);
@@ -409,7 +407,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.SetTexture(flake ? Rlgl.GetTextureIdDefault() : gpu.Get(GlowDot).Id);
             var c = RaylibConvert.ToRaylib(burst.Color);
             Rlgl.CheckRenderBatchLimit(4 * burst.Count);
-            Rlgl.Begin(RlQuads);
+            Rlgl.Begin(DrawMode.Quads);
             for (int i = 0; i < burst.Count; i++)
             {
                 if (!burst.TryGetParticle(i, out var p, out float width, out float opacity))
@@ -474,7 +472,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var c = RaylibConvert.ToRaylib(trail.Color);
             int count = trail.PointCount;
             Rlgl.CheckRenderBatchLimit(4 * count);
-            Rlgl.Begin(RlQuads);
+            Rlgl.Begin(DrawMode.Quads);
             trail.TryGetPoint(0, out var from, out float fromAge);
             for (int i = 1; i < count; i++)
             {
