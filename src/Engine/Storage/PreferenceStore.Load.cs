@@ -36,6 +36,12 @@ public sealed partial class PreferenceStore
         var (problem, skipped) = Parse(RegularFile.WithoutByteOrderMark(content));
         if (problem is null && skipped == 0)
         {
+            // A file just as a save would write it needs no writing until a value changes.
+            if (Serialize().AsSpan().SequenceEqual(content))
+            {
+                ReadFromDisk(content);
+            }
+
             return;
         }
 

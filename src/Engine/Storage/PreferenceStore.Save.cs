@@ -20,10 +20,17 @@ public sealed partial class PreferenceStore : IDisposable
 
     private string? lastLoggedFailure;
 
+    // What this store last wrote to its file or read cleanly from it, and the file's size and time
+    // then; shared with the writer thread, under the gate.
+    private byte[]? onDisk;
+    private FileStamp? onDiskStamp;
+
     /// <summary>
     /// Writes every value to the file and returns once it is there: into a temporary file beside it,
     /// flushed to the disk, renamed over the old one, and the folder flushed where the platform allows.
-    /// A failed write is logged; the values stay in memory.
+    /// When the file already holds these values as this store last wrote or read them, and is the same
+    /// size and age as then, it is left alone (quitting asks several times over, each a flush to the
+    /// disk). A failed write is logged; the values stay in memory.
     /// </summary>
     public void Save()
     {
@@ -62,7 +69,7 @@ public sealed partial class PreferenceStore : IDisposable
 
         lock (gate)
         {
-            if (!evenIfUnchanged && lastHanded is not null && content.AsSpan().SequenceEqual(lastHanded))
+            if ((!evenIfUnchanged && lastHanded is not null && content.AsSpan().SequenceEqual(lastHanded)) || AlreadyOnDisk(content))
             {
                 return;
             }
@@ -161,6 +168,8 @@ public sealed partial class PreferenceStore : IDisposable
                 if (problem is null)
                 {
                     succeeded = true;
+                    onDisk = content;
+                    onDiskStamp = FileStamp.Of(FilePath!);
                 }
                 else
                 {
@@ -173,6 +182,54 @@ public sealed partial class PreferenceStore : IDisposable
     }
 
     private void WriteFile(byte[] content) => AtomicFile.Write(FilePath!, content);
+
+    /// <summary>
+    /// True when nothing is being written and the file still holds <paramref name="content"/> as this
+    /// store left it: a file deleted, replaced or edited since is written again. Call under the gate.
+    /// </summary>
+    private bool AlreadyOnDisk(byte[] content)
+    {
+        if (writing || onDisk is null || !content.AsSpan().SequenceEqual(onDisk))
+        {
+            return false;
+        }
+
+        if (FileStamp.Of(FilePath!) == onDiskStamp)
+        {
+            lastHanded = content;
+            return true;
+        }
+
+        onDisk = null;
+        return false;
+    }
+
+    /// <summary>Remembers <paramref name="content"/>, just read from the file, as what the file holds.</summary>
+    private void ReadFromDisk(byte[] content)
+    {
+        lock (gate)
+        {
+            onDisk = content;
+            onDiskStamp = FileStamp.Of(FilePath!);
+        }
+    }
+
+    /// <summary>A file's size and last write time, or null when it cannot be seen.</summary>
+    private readonly record struct FileStamp(long Length, DateTime WrittenUtc)
+    {
+        public static FileStamp? Of(string path)
+        {
+            try
+            {
+                var info = new FileInfo(path);
+                return info.Exists ? new FileStamp(info.Length, info.LastWriteTimeUtc) : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+    }
 
     /// <summary>The store as indented JSON, keys in ordinal order; the buffers are reused, only the result is new.</summary>
     private byte[] Serialize()

@@ -105,7 +105,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void Opening_a_store_writes_nothing_and_its_first_save_writes_the_same_file_again()
+    public void Opening_a_store_writes_nothing_and_saves_with_nothing_changed_leave_the_file_alone()
     {
         var fresh = Open();
         Assert.False(File.Exists(FilePath));
@@ -116,12 +116,62 @@ public sealed class PreferenceStoreTests
         fresh.Save();
         byte[] written = File.ReadAllBytes(FilePath);
         var writtenAt = File.GetLastWriteTimeUtc(FilePath);
+        fresh.Save();
+        Assert.Equal(writtenAt, File.GetLastWriteTimeUtc(FilePath));
 
         var reopened = Open();
         Assert.Equal(0, reopened.SaveCount);
-        Assert.Equal(writtenAt, File.GetLastWriteTimeUtc(FilePath));
+        // Quitting saves one value after another, most of them unchanged: none of those touches the disk.
+        reopened.SetInt("HighScore", 120);
         reopened.Save();
+        reopened.SaveInBackground();
+        reopened.Flush();
+        Assert.Equal(2, reopened.SaveCount);
+        Assert.Equal(writtenAt, File.GetLastWriteTimeUtc(FilePath));
         Assert.Equal(written, File.ReadAllBytes(FilePath));
+
+        reopened.SetInt("HighScore", 130);
+        reopened.Save();
+        Assert.NotEqual(writtenAt, File.GetLastWriteTimeUtc(FilePath));
+        Assert.Equal(130, Open().GetInt("HighScore"));
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("replaced")]
+    [InlineData("edited, same size")]
+    public void A_file_changed_behind_the_store_is_written_again_by_a_save_with_nothing_changed(string change)
+    {
+        var store = Open();
+        store.SetInt("LevelUnlock12", 1);
+        store.Save();
+        switch (change)
+        {
+            case "deleted":
+                File.Delete(FilePath);
+                break;
+            case "replaced":
+                File.WriteAllText(FilePath, "{}");
+                break;
+            default:
+                string text = File.ReadAllText(FilePath);
+                File.WriteAllText(FilePath, text.Replace("\"LevelUnlock12\": 1", "\"LevelUnlock12\": 0", StringComparison.Ordinal));
+                File.SetLastWriteTimeUtc(FilePath, File.GetLastWriteTimeUtc(FilePath).AddSeconds(5));
+                break;
+        }
+
+        store.Save();
+        Assert.Equal(1, Open().GetInt("LevelUnlock12"));
+    }
+
+    [Fact]
+    public void A_file_written_otherwise_than_a_save_would_is_rewritten_by_the_first_save()
+    {
+        File.WriteAllText(FilePath, "{\"ints\":{\"HighScore\":120}}");
+        var store = Open();
+        store.Save();
+        Assert.Contains("\n", File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Equal(120, Open().GetInt("HighScore"));
     }
 
     [Theory]
