@@ -194,7 +194,7 @@ public sealed partial class PreferenceStore : IDisposable
             return false;
         }
 
-        if (FileStamp.Of(FilePath!) == onDiskStamp)
+        if (onDiskStamp is { } stamp && FileStamp.Of(FilePath!) == stamp)
         {
             lastHanded = content;
             return true;
