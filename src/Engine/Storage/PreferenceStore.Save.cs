@@ -69,8 +69,14 @@ public sealed partial class PreferenceStore : IDisposable
 
         lock (gate)
         {
-            if ((!evenIfUnchanged && lastHanded is not null && content.AsSpan().SequenceEqual(lastHanded)) || AlreadyOnDisk(content))
+            if (!evenIfUnchanged && lastHanded is not null && content.AsSpan().SequenceEqual(lastHanded))
             {
+                return;
+            }
+
+            if (AlreadyOnDisk(content))
+            {
+                lastHanded = content;
                 return;
             }
 
@@ -196,7 +202,6 @@ public sealed partial class PreferenceStore : IDisposable
 
         if (onDiskStamp is { } stamp && FileStamp.Of(FilePath!) == stamp)
         {
-            lastHanded = content;
             return true;
         }
 
