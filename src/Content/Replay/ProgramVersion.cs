@@ -1,5 +1,6 @@
 using System.IO.Hashing;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Bowshot.Engine;
 using Bowshot.FirstPerson;
@@ -10,7 +11,8 @@ namespace Bowshot.Content;
 
 /// <summary>
 /// Which build of the game this is, as a replay knows it: the version number and a check of every
-/// assembly that plays the game (the engine with its physics, the packages, the game, its scenes).
+/// assembly that plays the game (the engine with its physics, the packages, the game, its scenes)
+/// and of the runtime, or, compiled to native code, of the program file itself.
 /// Any change to their code makes another check, and a replay plays only in the build it was
 /// recorded by: the same controls in other code would be another run.
 /// </summary>
@@ -21,9 +23,19 @@ public static class ProgramVersion
 
     private static string Compute()
     {
+        var version = typeof(ProgramVersion).Assembly.GetName().Version ?? new Version(0, 0);
+        // Compiled to native code, the program keeps no assembly identities: its own file is the build.
+        byte[] identity = RuntimeFeature.IsDynamicCodeSupported ? AssemblyIdentity() : File.ReadAllBytes(Environment.ProcessPath!);
+        string check = Convert.ToHexStringLower(XxHash128.Hash(identity).AsSpan(0, 6));
+        return $"{version.ToString(3)}+{check}";
+    }
+
+    private static byte[] AssemblyIdentity()
+    {
         Assembly[] playing =
         [
             typeof(Runtime).Assembly,
+            PhysicsWorld.Library,
             typeof(InputMapping).Assembly,
             typeof(AimControls).Assembly,
             typeof(GameManager).Assembly,
@@ -35,13 +47,8 @@ public static class ProgramVersion
             identity.Append(assembly.ManifestModule.ModuleVersionId).Append(';');
         }
 
-        foreach (var reference in typeof(Runtime).Assembly.GetReferencedAssemblies())
-        {
-            identity.Append(reference.FullName).Append(';');
-        }
-
-        string check = Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(identity.ToString())).AsSpan(0, 6));
-        var version = typeof(ProgramVersion).Assembly.GetName().Version ?? new Version(0, 0);
-        return $"{version.ToString(3)}+{check}";
+        // The runtime's own version: its arithmetic is part of how a run plays out.
+        identity.Append(Environment.Version);
+        return Encoding.UTF8.GetBytes(identity.ToString());
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Bowshot.Engine;
 
 /// <summary>
@@ -132,7 +134,7 @@ public sealed class AudioPlayer : Component
         oneShots.Clear();
     }
 
-    protected internal override object? DescribeState() => new { clip = Clip?.Name, playing = IsPlaying, volume, mute };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["clip"] = Clip?.Name, ["playing"] = IsPlaying, ["volume"] = volume, ["mute"] = mute };
 
     private float EffectiveVolume(float v) => mute ? 0f : v;
 

@@ -68,10 +68,10 @@ public static class SceneSnapshot
             var state = component.DescribeState();
             if (state is not null)
             {
-                entry["state"] = JsonSerializer.SerializeToNode(state, state.GetType());
+                entry["state"] = state;
             }
 
-            components.Add(entry);
+            components.Add((JsonNode)entry);
         }
 
         var item = new JsonObject { ["path"] = node.Path, ["components"] = components };
@@ -80,7 +80,7 @@ public static class SceneSnapshot
             item["tag"] = node.Tag;
         }
 
-        into.Add(item);
+        into.Add((JsonNode)item);
         foreach (var child in node.Transform.Children)
         {
             AddTree(child.SceneObject, into);

@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>The gravity of a new world, metres per second squared.</summary>
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
+    /// <summary>The physics library the world runs on, for telling one build of the game from another.</summary>
+    public static System.Reflection.Assembly Library => typeof(World).Assembly;
+
     private readonly Runtime runtime;
     private World? world;
     private Vector3 gravity = DefaultGravity;

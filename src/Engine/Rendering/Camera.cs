@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Bowshot.Engine;
 
 /// <summary>
@@ -61,5 +63,5 @@ public sealed class Camera : Component
     /// <summary>Among enabled cameras the highest depth is drawn (a short-lived action camera sets it above the main one).</summary>
     public int Depth { get; set; }
 
-    protected internal override object? DescribeState() => new { fieldOfView, nearClip, farClip, depth = Depth };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["fieldOfView"] = fieldOfView, ["nearClip"] = nearClip, ["farClip"] = farClip, ["depth"] = Depth };
 }

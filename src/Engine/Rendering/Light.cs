@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Bowshot.Engine;
 
 /// <summary>
@@ -20,5 +22,5 @@ public sealed class Light : Component
     /// <summary>Light from all around, added to every lit surface.</summary>
     public Color Ambient { get; set; } = new(0.35f, 0.37f, 0.42f);
 
-    protected internal override object? DescribeState() => new { intensity, enabled = Enabled };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["intensity"] = intensity, ["enabled"] = Enabled };
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Bowshot.Engine;
 
 /// <summary>Draws a mesh with a material at its object's transform, while enabled on an active object.</summary>
@@ -12,5 +14,5 @@ public sealed class MeshRenderer : Component
     /// <summary>Multiplied with the material's colour for this object alone (so one material can serve many colours).</summary>
     public Color Tint { get; set; } = Color.White;
 
-    protected internal override object? DescribeState() => new { mesh = Mesh?.Name, material = Material?.Name, enabled = Enabled };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["mesh"] = Mesh?.Name, ["material"] = Material?.Name, ["enabled"] = Enabled };
 }

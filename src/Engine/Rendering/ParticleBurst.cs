@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bowshot.Engine;
 
@@ -137,7 +138,7 @@ public sealed class ParticleBurst : Component
         }
     }
 
-    protected internal override object? DescribeState() => new { playing = IsPlaying, count, shape = Shape.ToString() };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["playing"] = IsPlaying, ["count"] = count, ["shape"] = Shape.ToString() };
 
     private static uint Mix(uint x)
     {

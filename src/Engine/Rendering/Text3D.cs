@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bowshot.Engine;
 
@@ -47,5 +48,5 @@ public sealed class Text3D : Component
         return new Vector2(x, y);
     }
 
-    protected internal override object? DescribeState() => new { text = Text, enabled = Enabled };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["text"] = Text, ["enabled"] = Enabled };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bowshot.Engine;
 
@@ -104,7 +105,7 @@ public sealed class Trail : Component
         count = Math.Min(count + 1, MaxPoints);
     }
 
-    protected internal override object? DescribeState() => new { points = PointCount, emitting = Emitting };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["points"] = PointCount, ["emitting"] = Emitting };
 
     // The k-th stored point, oldest first.
     private int Index(int k) => (newest - count + 1 + k + (2 * MaxPoints)) % MaxPoints;

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bowshot.Engine;
 
@@ -8,6 +10,7 @@ namespace Bowshot.Engine;
 /// moments of each frame (see <see cref="Runtime"/>); a component reaches the running game only
 /// through the services on this base class, so several runtimes can live in one process.
 /// </summary>
+[DynamicallyAccessedMembers(ComponentMembers.Read)]
 public abstract class Component
 {
     private SceneObject? sceneObject;
@@ -117,10 +120,10 @@ public abstract class Component
     }
 
     /// <summary>
-    /// What the snapshot of <c>--dump</c> shows for this component, or null for nothing; the value is
-    /// written as JSON.
+    /// What the snapshot of <c>--dump</c> shows for this component, or null for nothing; a new object
+    /// each call, as the snapshot takes it in.
     /// </summary>
-    protected internal virtual object? DescribeState() => null;
+    protected internal virtual JsonObject? DescribeState() => null;
 
     /// <summary>Starts the timed routine that the method <paramref name="methodName"/> of this component returns.</summary>
     /// <remarks>The routine runs at once up to its first wait; several instances of one routine may run side by side.</remarks>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Bowshot.Engine;
@@ -238,8 +239,13 @@ internal sealed class ComponentRegistry(Runtime runtime)
         list.Insert(at, component);
     }
 
-    private static Callbacks CallbacksOf(Type type) => CallbacksByType.GetOrAdd(type, static t =>
+    private static Callbacks CallbacksOf([DynamicallyAccessedMembers(ComponentMembers.Methods)] Type t)
     {
+        if (CallbacksByType.TryGetValue(t, out var known))
+        {
+            return known;
+        }
+
         var found = Callbacks.None;
         if (Overrides(t, nameof(Component.Update)))
         {
@@ -261,10 +267,10 @@ internal sealed class ComponentRegistry(Runtime runtime)
             found |= Callbacks.OnDrawGizmos;
         }
 
-        return found;
-    });
+        return CallbacksByType.GetOrAdd(t, found);
+    }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(ComponentMembers.Methods)] Type type, string method)
     {
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return info is not null && info.GetBaseDefinition().DeclaringType == typeof(Component) && info.DeclaringType != typeof(Component);

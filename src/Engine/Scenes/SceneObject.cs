@@ -127,7 +127,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Adds a new component of the given type, which needs a public parameterless constructor.</summary>
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)

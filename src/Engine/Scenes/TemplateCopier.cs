@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Bowshot.Engine;
@@ -31,9 +32,10 @@ internal static class TemplateCopier
         // Attach and remap only once the whole tree exists, so every internal reference has a target.
         foreach (var (original, copy) in pairs)
         {
+            Component? fresh = null;
             foreach (var plan in PlanFor(copy.GetType()))
             {
-                plan.Apply(copy, map);
+                plan.Apply(copy, map, ref fresh);
             }
         }
 
@@ -92,8 +94,14 @@ internal static class TemplateCopier
         return copy;
     }
 
-    private static FieldPlan[] PlanFor(Type type) => PlansByType.GetOrAdd(type, static t =>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentMembers.BasesAreComponents)]
+    private static FieldPlan[] PlanFor([DynamicallyAccessedMembers(ComponentMembers.Fields)] Type t)
     {
+        if (PlansByType.TryGetValue(t, out var known))
+        {
+            return known;
+        }
+
         var plans = new List<FieldPlan>();
         for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
         {
@@ -107,8 +115,8 @@ internal static class TemplateCopier
             }
         }
 
-        return [.. plans];
-    });
+        return PlansByType.GetOrAdd(t, [.. plans]);
+    }
 
     private static FieldKind? KindOf(FieldInfo field)
     {
@@ -150,12 +158,17 @@ internal static class TemplateCopier
 
     private sealed class FieldPlan(FieldInfo field, FieldKind kind)
     {
-        public void Apply(Component copy, Dictionary<object, object> map)
+        /// <summary>
+        /// Remaps the field in <paramref name="copy"/>; <paramref name="fresh"/> is a new component of
+        /// the copy's type, made the first time a list field needs one.
+        /// </summary>
+        public void Apply(Component copy, Dictionary<object, object> map, ref Component? fresh)
         {
             var value = field.GetValue(copy);
             if (kind == FieldKind.Reset)
             {
-                field.SetValue(copy, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+                // Null sets a field of a value type to its default.
+                field.SetValue(copy, null);
                 return;
             }
 
@@ -182,7 +195,8 @@ internal static class TemplateCopier
                     field.SetValue(copy, array);
                     break;
                 case FieldKind.List:
-                    var list = (IList)Activator.CreateInstance(field.FieldType)!;
+                    var list = OwnList(copy, ref fresh);
+                    list.Clear();
                     foreach (var item in (IList)value)
                     {
                         list.Add(Remap(item, map));
@@ -194,6 +208,17 @@ internal static class TemplateCopier
                     field.SetValue(copy, RemapHandler((Delegate)value, map));
                     break;
             }
+        }
+
+        /// <summary>
+        /// A list for the copy to own: the one a new component of its type starts with. Compiled to native
+        /// code, the game cannot make a list of a type named only at run time, but it can make the component.
+        /// </summary>
+        private IList OwnList(Component copy, ref Component? fresh)
+        {
+            fresh ??= (Component)Activator.CreateInstance(copy.GetType())!;
+            return field.GetValue(fresh) as IList
+                ?? throw new InvalidOperationException($"{copy.GetType().Name}.{field.Name} is a list that a copy cannot have its own of: give the field its list where it is declared, or mark it [NotCopied].");
         }
 
         private static Delegate? RemapHandler(Delegate handler, Dictionary<object, object> map)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Bowshot.Engine;
@@ -22,7 +23,12 @@ internal sealed class RoutineScheduler(Runtime runtime)
     public Routine Start(Component owner, string methodName)
     {
         ArgumentNullException.ThrowIfNull(methodName);
-        var method = RoutineMethods.GetOrAdd((owner.GetType(), methodName), static key => FindRoutine(key.Item1, key.Item2));
+        var type = owner.GetType();
+        if (!RoutineMethods.TryGetValue((type, methodName), out var method))
+        {
+            method = RoutineMethods.GetOrAdd((type, methodName), FindRoutine(type, methodName));
+        }
+
         return Begin(new Routine(owner, methodName, method(owner)));
     }
 
@@ -56,7 +62,12 @@ internal sealed class RoutineScheduler(Runtime runtime)
             throw new ArgumentOutOfRangeException(nameof(every), every, "The interval must be a finite number of seconds above 0.");
         }
 
-        var method = PlainMethods.GetOrAdd((owner.GetType(), methodName), static key => FindPlain(key.Item1, key.Item2));
+        var type = owner.GetType();
+        if (!PlainMethods.TryGetValue((type, methodName), out var method))
+        {
+            method = PlainMethods.GetOrAdd((type, methodName), FindPlain(type, methodName));
+        }
+
         timers.Add(new Timer(owner, methodName, method, runtime.Time.NowPrecise + first, every));
     }
 
@@ -162,7 +173,7 @@ internal sealed class RoutineScheduler(Runtime runtime)
         }
     }
 
-    private static Func<Component, IEnumerator> FindRoutine(Type type, string name)
+    private static Func<Component, IEnumerator> FindRoutine([DynamicallyAccessedMembers(ComponentMembers.Methods)] Type type, string name)
     {
         var method = FindMethod(type, name);
         if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
@@ -170,11 +181,12 @@ internal sealed class RoutineScheduler(Runtime runtime)
             throw new ArgumentException($"{type.Name} has no parameterless routine method named \"{name}\" returning IEnumerator.", nameof(name));
         }
 
-        var make = typeof(RoutineScheduler).GetMethod(nameof(MakeRoutine), BindingFlags.NonPublic | BindingFlags.Static)!;
-        return (Func<Component, IEnumerator>)make.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+        // An invoker, not a delegate made for the method's own class: that would take code made at run time.
+        var invoker = MethodInvoker.Create(method);
+        return c => (IEnumerator)invoker.Invoke(c)!;
     }
 
-    private static Action<Component> FindPlain(Type type, string name)
+    private static Action<Component> FindPlain([DynamicallyAccessedMembers(ComponentMembers.Methods)] Type type, string name)
     {
         var method = FindMethod(type, name);
         if (method is null || method.ReturnType != typeof(void))
@@ -182,11 +194,12 @@ internal sealed class RoutineScheduler(Runtime runtime)
             throw new ArgumentException($"{type.Name} has no parameterless method named \"{name}\" returning nothing.", nameof(name));
         }
 
-        var make = typeof(RoutineScheduler).GetMethod(nameof(MakePlain), BindingFlags.NonPublic | BindingFlags.Static)!;
-        return (Action<Component>)make.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+        var invoker = MethodInvoker.Create(method);
+        return c => invoker.Invoke(c);
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentMembers.BasesAreComponents)]
+    private static MethodInfo? FindMethod([DynamicallyAccessedMembers(ComponentMembers.Methods)] Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
@@ -198,18 +211,6 @@ internal sealed class RoutineScheduler(Runtime runtime)
         }
 
         return null;
-    }
-
-    private static Func<Component, IEnumerator> MakeRoutine<T>(MethodInfo method) where T : Component
-    {
-        var call = method.CreateDelegate<Func<T, IEnumerator>>();
-        return c => call((T)c);
-    }
-
-    private static Action<Component> MakePlain<T>(MethodInfo method) where T : Component
-    {
-        var call = method.CreateDelegate<Action<T>>();
-        return c => call((T)c);
     }
 
     private sealed class Timer(Component owner, string name, Action<Component> method, double nextAt, float every)

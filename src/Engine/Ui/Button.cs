@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bowshot.Engine;
 
@@ -146,7 +147,7 @@ public sealed class Button : Widget
         }
     }
 
-    protected internal override object? DescribeState() => new { interactable = Interactable, enabled = Enabled };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["interactable"] = Interactable, ["enabled"] = Enabled };
 
     private void EndPointerHold()
     {

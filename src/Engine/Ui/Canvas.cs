@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Bowshot.Engine;
 
 /// <summary>
@@ -47,5 +49,5 @@ public sealed class Canvas : Component
 
     protected internal override void OnDestroy() => Runtime.Ui.RemoveCanvas(this);
 
-    protected internal override object? DescribeState() => new { scale = Scale };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["scale"] = Scale };
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Bowshot.Engine;
 
 /// <summary>A picture widget: a sprite or a <see cref="Picture"/> drawn by our own code, tinted. A disabled image is not drawn.</summary>
@@ -47,5 +49,5 @@ public sealed class Image : Widget
         SpritePainter.Paint(painter, Sprite, Rect, color, CornerRadius * Scale);
     }
 
-    protected internal override object? DescribeState() => new { sprite = Picture?.GetType().Name ?? Sprite.ToString(), color = Color.ToString(), enabled = Enabled };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["sprite"] = Picture?.GetType().Name ?? Sprite.ToString(), ["color"] = Color.ToString(), ["enabled"] = Enabled };
 }

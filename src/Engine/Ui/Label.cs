@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bowshot.Engine;
 
@@ -89,5 +90,5 @@ public sealed class Label : Widget
         return fittedSize;
     }
 
-    protected internal override object? DescribeState() => new { text = Text, enabled = Enabled };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["text"] = Text, ["enabled"] = Enabled };
 }

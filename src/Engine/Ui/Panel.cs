@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Bowshot.Engine;
 
 /// <summary>
@@ -78,7 +80,7 @@ public sealed class Panel : Widget
         }
     }
 
-    protected internal override object? DescribeState() => null;
+    protected internal override JsonObject? DescribeState() => null;
 
     /// <summary><paramref name="top"/> painted over <paramref name="bottom"/>, as one colour.</summary>
     internal static Color Over(Color top, Color bottom)

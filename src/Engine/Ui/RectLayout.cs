@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bowshot.Engine;
 
@@ -81,7 +82,7 @@ public sealed class RectLayout : Component
         return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
     }
 
-    protected internal override object? DescribeState() => null;
+    protected internal override JsonObject? DescribeState() => null;
 
     private void SetOffsets(Vector2 offsetMin, Vector2 offsetMax)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bowshot.Engine;
 
@@ -117,7 +118,7 @@ public sealed class ScrollBar : Widget
         }
     }
 
-    protected internal override object? DescribeState() => new { position = value };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["position"] = value };
 
     private float Along(Vector2 point) => Vertical ? point.Y : point.X;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bowshot.Engine;
 
@@ -158,7 +159,7 @@ public sealed class ScrollView : Widget
         Offset = offset;
     }
 
-    protected internal override object? DescribeState() => new { horizontal = Offset.X, vertical = Offset.Y };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["horizontal"] = Offset.X, ["vertical"] = Offset.Y };
 
     private static float Overhang(float low, float high, float viewLow, float viewHigh)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bowshot.Engine;
 
@@ -170,7 +171,7 @@ public sealed class Slider : Widget
         return true;
     }
 
-    protected internal override object? DescribeState() => new { value, min = minValue, max = maxValue };
+    protected internal override JsonObject? DescribeState() => new JsonObject { ["value"] = value, ["min"] = minValue, ["max"] = maxValue };
 
     private float Along(Vector2 point) => Vertical ? point.Y : point.X;
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Bowshot.AdNetworks;
 using Bowshot.Engine;
 
@@ -204,13 +205,13 @@ public sealed class AdsIds : Component
         Scenes.Load(NextSceneIndex);
     }
 
-    protected override object? DescribeState() => new
+    protected override JsonObject? DescribeState() => new JsonObject
     {
-        adsRemoved = AdsRemoved,
-        interstitialLoaded = interstitialAd?.IsLoaded ?? false,
-        bannerOnScreen = bannerView?.IsOnScreen ?? false,
-        rewardedVideoLoaded = rewardBasedVideoAd?.IsLoaded ?? false,
-        videoReady = videoNetwork.IsReady(),
+        ["adsRemoved"] = AdsRemoved,
+        ["interstitialLoaded"] = interstitialAd?.IsLoaded ?? false,
+        ["bannerOnScreen"] = bannerView?.IsOnScreen ?? false,
+        ["rewardedVideoLoaded"] = rewardBasedVideoAd?.IsLoaded ?? false,
+        ["videoReady"] = videoNetwork.IsReady(),
     };
 
     /// <summary>A banner along one edge, loaded once; it becomes <see cref="bannerView"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Bowshot.Engine;
 
 namespace Bowshot.Game;
@@ -204,7 +205,7 @@ public sealed class MenuManager : Component
         S4lock.SetActive(!IsStageOpen(4));
     }
 
-    protected override object? DescribeState() => new { Panel, LevelPanel, Endless, EndlessNo, Complete };
+    protected override JsonObject? DescribeState() => new JsonObject { ["Panel"] = Panel, ["LevelPanel"] = LevelPanel, ["Endless"] = Endless, ["EndlessNo"] = EndlessNo, ["Complete"] = Complete };
 
     /// <summary>Shows exactly the panels of the state, every frame; a state that names no panel touches none.</summary>
     private void ApplyPanel()

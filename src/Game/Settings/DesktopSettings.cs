@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Bowshot.Engine;
 using Bowshot.TouchControls;
 
@@ -76,12 +77,12 @@ public sealed class DesktopSettings : Component
         }
     }
 
-    protected override object? DescribeState() => new
+    protected override JsonObject? DescribeState() => new JsonObject
     {
-        mouseSpeed = AimControls.MouseSpeed,
-        invertVertical = AimControls.InvertVertical,
-        fullScreen = Screen.WantsFullscreen,
-        frameFigures = Screen.WantsFigures,
+        ["mouseSpeed"] = AimControls.MouseSpeed,
+        ["invertVertical"] = AimControls.InvertVertical,
+        ["fullScreen"] = Screen.WantsFullscreen,
+        ["frameFigures"] = Screen.WantsFigures,
     };
 
     private static void Show(SceneObject? on, SceneObject? off, bool state)

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Bowshot.Engine;
 using Bowshot.FirstPerson;
 
@@ -106,15 +107,15 @@ public sealed class MusicManager : Component
         Prefs.Save();
     }
 
-    protected override object? DescribeState() => new
+    protected override JsonObject? DescribeState() => new JsonObject
     {
-        soundOnShown = SoundOn?.ActiveSelf,
-        soundOffShown = SoundOff?.ActiveSelf,
-        musicOnShown = MusicOn?.ActiveSelf,
-        musicOffShown = MusicOff?.ActiveSelf,
-        masterVolume = Audio.MasterVolume,
-        sensitivity = CameraLook.Sensitivity,
-        musicPlaying = GetComponent<AudioPlayer>()?.IsPlaying,
+        ["soundOnShown"] = SoundOn?.ActiveSelf,
+        ["soundOffShown"] = SoundOff?.ActiveSelf,
+        ["musicOnShown"] = MusicOn?.ActiveSelf,
+        ["musicOffShown"] = MusicOff?.ActiveSelf,
+        ["masterVolume"] = Audio.MasterVolume,
+        ["sensitivity"] = CameraLook.Sensitivity,
+        ["musicPlaying"] = GetComponent<AudioPlayer>()?.IsPlaying,
     };
 
     private void Normalise(string key)

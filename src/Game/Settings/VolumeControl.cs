@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Bowshot.Engine;
 using Bowshot.FirstPerson;
 
@@ -94,11 +95,11 @@ public sealed class VolumeControl : Component
         Prefs.Save();
     }
 
-    protected override object? DescribeState() => new
+    protected override JsonObject? DescribeState() => new JsonObject
     {
-        volume = GetComponent<AudioPlayer>()?.Volume,
-        masterVolume = Audio.MasterVolume,
-        sensitivity = CameraLook.Sensitivity,
+        ["volume"] = GetComponent<AudioPlayer>()?.Volume,
+        ["masterVolume"] = Audio.MasterVolume,
+        ["sensitivity"] = CameraLook.Sensitivity,
     };
 
     private AudioPlayer Player() => GetComponent<AudioPlayer>()

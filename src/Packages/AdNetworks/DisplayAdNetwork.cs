@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Bowshot.AdNetworks;
 
 /// <summary>
@@ -43,10 +45,10 @@ public sealed class DisplayAdNetwork : HouseAdNetwork
     /// <summary>An interstitial for <paramref name="unitId"/>; it loads nothing until <see cref="Interstitial.Load"/>.</summary>
     public Interstitial CreateInterstitial(string unitId) => new(this, unitId ?? "");
 
-    protected override object? DescribeState() => new
+    protected override JsonObject? DescribeState() => new JsonObject
     {
-        initialised = IsInitialized,
-        showing = Showing?.ToString() ?? "none",
+        ["initialised"] = IsInitialized,
+        ["showing"] = Showing?.ToString() ?? "none",
     };
 
     private protected override bool Accepts(AdPlacement placement)

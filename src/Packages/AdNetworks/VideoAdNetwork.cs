@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Bowshot.AdNetworks;
 
 /// <summary>
@@ -45,11 +47,11 @@ public sealed class VideoAdNetwork : HouseAdNetwork
         }
     }
 
-    protected override object? DescribeState() => new
+    protected override JsonObject? DescribeState() => new JsonObject
     {
-        initialised = IsInitialized,
-        ready = IsReady(),
-        showing = Showing?.ToString() ?? "none",
+        ["initialised"] = IsInitialized,
+        ["ready"] = IsReady(),
+        ["showing"] = Showing?.ToString() ?? "none",
     };
 
     // The game id was checked when the placement was made; there is nothing more to know.

@@ -27,8 +27,10 @@ public sealed class TemplateCopyTests
         rootWiring.Many = [child, outsider, template];
         rootWiring.ManyList = [childWiring, rootWiring];
         rootWiring.Numbers = [1, 2, 3];
+        rootWiring.Scores.AddRange([4, 5]);
         rootWiring.Handler = childWiring.Ping;
         rootWiring.RunTimeHandle = new object();
+        rootWiring.Pending = Vector3.One;
         rootWiring.Count = 7;
     });
 
@@ -60,11 +62,25 @@ public sealed class TemplateCopyTests
         Assert.NotSame(rootWiring.ManyList, wiring.ManyList);
         wiring.Numbers[0] = 99;
         Assert.Equal(1, rootWiring.Numbers[0]);
+        wiring.Scores.Add(6);
+        Assert.Equal([4, 5], rootWiring.Scores);
+        Assert.Equal([4, 5, 6], wiring.Scores);
 
         wiring.Handler!();
         Assert.Equal(1, ((Wiring)wiring.InsideComponent!).Pings);
         Assert.Equal(0, ((Wiring)rootWiring.InsideComponent!).Pings);
         Assert.Null(wiring.RunTimeHandle);
+        Assert.Equal(Vector3.Zero, wiring.Pending);
+    }
+
+    [Fact]
+    public void A_list_a_component_is_given_after_it_is_made_is_refused_by_name()
+    {
+        var runtime = Build();
+        template.AddComponent<LateList>().Made = [1];
+
+        var refused = Assert.Throws<InvalidOperationException>(() => runtime.Scenes.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        Assert.Contains("LateList.Made", refused.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -109,6 +125,11 @@ public sealed class TemplateCopyTests
         Assert.Equal(1, wiring.Awakes);
     }
 
+    private sealed class LateList : Component
+    {
+        public List<int>? Made;
+    }
+
     private sealed class Wiring : Component
     {
         public SceneObject? Inside;
@@ -124,8 +145,13 @@ public sealed class TemplateCopyTests
         public int Awakes;
         public SceneObject? InsideAtAwake;
 
+        public List<int> Scores = [];
+
         [NotCopied]
         public object? RunTimeHandle;
+
+        [NotCopied]
+        public Vector3 Pending;
 
         public void Ping() => Pings++;
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Bowshot.Engine;
 
 namespace Bowshot.AdNetworks;
@@ -65,5 +66,5 @@ internal sealed class FullWindowAd : Component
         }
     }
 
-    protected override object? DescribeState() => new { format = Format.ToString(), closable = Closable };
+    protected override JsonObject? DescribeState() => new JsonObject { ["format"] = Format.ToString(), ["closable"] = Closable };
 }

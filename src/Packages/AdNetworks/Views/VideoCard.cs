@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Bowshot.Engine;
 
 namespace Bowshot.AdNetworks;
@@ -70,7 +71,7 @@ internal sealed class VideoCard : Component
 
     protected override void Update() => Show(elapsed + Time.UnscaledDelta);
 
-    protected override object? DescribeState() => new { seconds, elapsed };
+    protected override JsonObject? DescribeState() => new JsonObject { ["seconds"] = seconds, ["elapsed"] = elapsed };
 
     private void Show(float at)
     {
