@@ -46,7 +46,7 @@ public sealed class DependencyTests
     [Fact]
     public void Only_their_owners_reference_the_physics_and_window_libraries_and_the_owners_keep_them_to_themselves()
     {
-        string root = SourceRoot();
+        string root = SourceTree.Root();
         var faults = new List<string>();
         foreach (string file in Directory.EnumerateFiles(root, "*.csproj", SearchOption.AllDirectories))
         {
@@ -76,16 +76,5 @@ public sealed class DependencyTests
         }
 
         Assert.Empty(faults);
-    }
-
-    private static string SourceRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Bowshot.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return folder?.FullName ?? throw new InvalidOperationException("The tests run outside the game's source tree.");
     }
 }
