@@ -25,9 +25,25 @@ public static class ProgramVersion
     {
         var version = typeof(ProgramVersion).Assembly.GetName().Version ?? new Version(0, 0);
         // Compiled to native code, the program keeps no assembly identities: its own file is the build.
-        byte[] identity = RuntimeFeature.IsDynamicCodeSupported ? AssemblyIdentity() : File.ReadAllBytes(Environment.ProcessPath!);
+        byte[] identity = RuntimeFeature.IsDynamicCodeSupported ? AssemblyIdentity() : FileIdentity(Environment.ProcessPath);
         string check = Convert.ToHexStringLower(XxHash128.Hash(identity).AsSpan(0, 6));
         return $"{version.ToString(3)}+{check}";
+    }
+
+    /// <summary>
+    /// The program file's bytes; one that cannot be read (moved or replaced while the game runs) gives
+    /// an identity of this run alone, so its replays play here and nowhere else rather than in a build they may not be from.
+    /// </summary>
+    internal static byte[] FileIdentity(string? path)
+    {
+        try
+        {
+            return path is null ? Guid.NewGuid().ToByteArray() : File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Guid.NewGuid().ToByteArray();
+        }
     }
 
     private static byte[] AssemblyIdentity()
