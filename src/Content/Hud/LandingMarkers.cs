@@ -72,7 +72,7 @@ public sealed class LandingMarkers : Component
     protected override void LateUpdate()
     {
         TakeNewLandings();
-        bool looking = RenderList.FindActiveCamera(Runtime.AllComponents) == view;
+        bool looking = Runtime.ActiveCamera == view;
         float now = Time.Now;
         for (int i = 0; i < marks.Length; i++)
         {

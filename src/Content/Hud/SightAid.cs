@@ -46,7 +46,7 @@ public sealed class SightAid : Component
         var eye = view.Transform;
         bool drawing = bow.pullAnimState;
         // While a close-up of a shot is shown, the pin would stand over the wrong picture.
-        if (RenderList.FindActiveCamera(Runtime.AllComponents) != view || !Landing(eye, drawing ? Math.Clamp(bow.fireHoldMult, 0f, 1f) : 1f, out var point, out var offset))
+        if (Runtime.ActiveCamera != view || !Landing(eye, drawing ? Math.Clamp(bow.fireHoldMult, 0f, 1f) : 1f, out var point, out var offset))
         {
             pin.Enabled = false;
             range.Enabled = false;

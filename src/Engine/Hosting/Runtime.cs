@@ -94,6 +94,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> AllComponents => Components.All;
 
+    /// <summary>The camera the game sees through now (see <see cref="RenderList.FindActiveCamera"/>), or null.</summary>
+    public Camera? ActiveCamera => RenderList.FindActiveCamera(Components.Cameras);
+
     internal ComponentRegistry Components { get; }
 
     internal RoutineScheduler Routines { get; }
@@ -137,7 +140,7 @@ public sealed class Runtime : IDisposable
             AnnounceSceneStart();
         }
 
-        Components.FlushAwake();
+        Components.FlushAwakeIfDue();
         Components.FlushStart();
 
         WithholdInputUnderModal();

@@ -64,13 +64,20 @@ public sealed class RenderList
     public void Collect(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        Collect(runtime.AllComponents);
+        CollectDrawables(runtime.AllComponents);
+        Camera = runtime.ActiveCamera;
     }
 
     /// <inheritdoc cref="Collect(Runtime)"/>
     public void Collect(IReadOnlyList<Component> components)
     {
         ArgumentNullException.ThrowIfNull(components);
+        CollectDrawables(components);
+        Camera = FindActiveCamera(components);
+    }
+
+    private void CollectDrawables(IReadOnlyList<Component> components)
+    {
         renderers.Clear();
         texts.Clear();
         bursts.Clear();
@@ -101,7 +108,5 @@ public sealed class RenderList
                     break;
             }
         }
-
-        Camera = FindActiveCamera(components);
     }
 }

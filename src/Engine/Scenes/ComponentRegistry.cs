@@ -20,7 +20,12 @@ internal sealed class ComponentRegistry(Runtime runtime)
     private readonly List<Component> gizmoDrawers = [];
     private readonly List<Component> pendingAwake = [];
     private readonly List<Component> pendingStart = [];
+    private readonly List<Camera> cameras = [];
     private bool anyDestroyed;
+
+    // Set by whatever may let a waiting component wake (a new component, an activation, a new parent);
+    // the frame's own pass over the waiting ones runs only then, so sleeping pools cost nothing a frame.
+    private bool awakeDue;
 
     [Flags]
     private enum Callbacks
@@ -35,6 +40,9 @@ internal sealed class ComponentRegistry(Runtime runtime)
     /// <summary>Live components in creation order.</summary>
     public IReadOnlyList<Component> All => all;
 
+    /// <summary>The cameras among <see cref="All"/>, in creation order.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
     /// <summary>While true, <c>Awake</c> of new components waits for the end of the scene build or copy.</summary>
     public int DeferAwakeDepth { get; set; }
 
@@ -42,6 +50,11 @@ internal sealed class ComponentRegistry(Runtime runtime)
     {
         component.Order = OrderOf(component.GetType());
         all.Add(component);
+        if (component is Camera camera)
+        {
+            cameras.Add(camera);
+        }
+
         var callbacks = CallbacksOf(component.GetType());
         if ((callbacks & Callbacks.Update) != 0)
         {
@@ -65,6 +78,7 @@ internal sealed class ComponentRegistry(Runtime runtime)
 
         pendingAwake.Add(component);
         pendingStart.Add(component);
+        awakeDue = true;
         if (DeferAwakeDepth == 0)
         {
             FlushAwake();
@@ -76,7 +90,20 @@ internal sealed class ComponentRegistry(Runtime runtime)
     /// <summary>Something became active: components waiting on it may now wake.</summary>
     public void OnActivated()
     {
+        awakeDue = true;
         if (DeferAwakeDepth == 0)
+        {
+            FlushAwake();
+        }
+    }
+
+    /// <summary>An object moved to another parent: waiting components under it wake at the next frame if it is now active.</summary>
+    public void OnParentChanged() => awakeDue = true;
+
+    /// <summary>The frame's pass: <see cref="FlushAwake"/>, when anything may have woken since the last.</summary>
+    public void FlushAwakeIfDue()
+    {
+        if (awakeDue)
         {
             FlushAwake();
         }
@@ -85,6 +112,7 @@ internal sealed class ComponentRegistry(Runtime runtime)
     /// <summary>Runs <c>Awake</c> for every waiting component whose object is active, in creation order.</summary>
     public void FlushAwake()
     {
+        awakeDue = false;
         // Awake may create or activate more objects; those join the queue and are handled in this loop.
         for (int i = 0; i < pendingAwake.Count; i++)
         {
@@ -207,6 +235,7 @@ internal sealed class ComponentRegistry(Runtime runtime)
         gizmoDrawers.RemoveAll(static c => !c.IsAlive);
         pendingAwake.RemoveAll(static c => !c.IsAlive);
         pendingStart.RemoveAll(static c => !c.IsAlive);
+        cameras.RemoveAll(static c => !c.IsAlive);
     }
 
     private void Run(List<Component> list, Action<Component> callback)

@@ -256,6 +256,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        Runtime.Components.OnParentChanged();
         Runtime.Scenes.OnParentChanged(this);
         Runtime.Physics.OnHierarchyChanged();
     }

@@ -2,8 +2,8 @@ namespace Bowshot.Engine.Tests;
 
 public sealed class RenderListTests
 {
-    /// <summary>A camera in a table row: its tag, whether it is enabled, whether its object is active, and its depth.</summary>
-    public sealed record CameraSetup(string Tag, bool Enabled = true, bool Active = true, int Depth = 0);
+    /// <summary>A camera in a table row: its tag, whether it is enabled, whether its object is active, its depth, and whether it is destroyed.</summary>
+    public sealed record CameraSetup(string Tag, bool Enabled = true, bool Active = true, int Depth = 0, bool Destroyed = false);
 
     public static TheoryData<string, CameraSetup[], int> Cameras => new()
     {
@@ -16,6 +16,8 @@ public sealed class RenderListTests
         { "not one on an inactive object", [new("Untagged"), new("MainCamera", Active: false)], 0 },
         { "a deeper camera over the tagged one", [new("MainCamera"), new("Untagged", Depth: 1)], 1 },
         { "only disabled cameras: none", [new("MainCamera", Enabled: false)], -1 },
+        { "not a destroyed deeper one", [new("Untagged"), new("Untagged", Depth: 1, Destroyed: true)], 0 },
+        { "not a destroyed tagged one, though destroyed later", [new("MainCamera", Destroyed: true), new("Untagged")], 1 },
     };
 
     [Theory]
@@ -33,12 +35,28 @@ public sealed class RenderListTests
             camera.Depth = setup.Depth;
             o.SetActive(setup.Active);
             cameras.Add(camera);
+            // Other components between the cameras: the runtime keeps its own list of cameras.
+            runtime.Scenes.Create("Prop").AddComponent<MeshRenderer>();
         }
 
+        foreach (var (setup, camera) in setups.Zip(cameras))
+        {
+            if (setup.Destroyed)
+            {
+                runtime.Scenes.Destroy(camera.SceneObject);
+            }
+        }
+
+        // Until the frame ends a destroyed camera still counts, in the runtime's own list as among all components.
         var list = new RenderList();
         list.Collect(runtime);
+        Assert.Same(RenderList.FindActiveCamera(runtime.AllComponents), list.Camera);
+        runtime.Frames(1);
 
+        list.Collect(runtime);
         Assert.True(expected < 0 ? list.Camera is null : ReferenceEquals(cameras[expected], list.Camera), why);
+        Assert.Same(list.Camera, runtime.ActiveCamera);
+        Assert.Same(RenderList.FindActiveCamera(runtime.AllComponents), runtime.ActiveCamera);
     }
 
     [Fact]

@@ -75,6 +75,61 @@ public sealed class LifecycleTests
         Assert.Equal(4, journal.Count);
     }
 
+    public static TheoryData<string> WaysToWake => ["activated itself", "activated parent", "moved under an active parent", "moved, then its new parent activated"];
+
+    [Theory]
+    [MemberData(nameof(WaysToWake))]
+    public void A_component_waiting_under_an_inactive_object_wakes_however_the_object_becomes_active(string way)
+    {
+        var journal = new List<string>();
+        SceneObject hidden = null!;
+        SceneObject shut = null!;
+        SceneObject open = null!;
+        var runtime = TestRuntime.Start(rt =>
+        {
+            shut = rt.Scenes.Create("Shut");
+            shut.SetActive(false);
+            open = rt.Scenes.Create("Open");
+            hidden = rt.Scenes.Create("Hidden");
+            hidden.Transform.SetParent(shut.Transform, keepWorldPose: false);
+            if (way == "activated itself")
+            {
+                hidden.SetActive(false);
+                hidden.Transform.SetParent(open.Transform, keepWorldPose: false);
+            }
+
+            var r = hidden.AddComponent<Recorder>();
+            r.Journal = journal;
+            r.Label = "h";
+        });
+
+        runtime.Frames(3);
+        Assert.Empty(journal);
+        switch (way)
+        {
+            case "activated itself":
+                hidden.SetActive(true);
+                break;
+            case "activated parent":
+                shut.SetActive(true);
+                break;
+            case "moved under an active parent":
+                hidden.Transform.SetParent(open.Transform, keepWorldPose: false);
+                break;
+            case "moved, then its new parent activated":
+                var later = runtime.Scenes.Create("Later");
+                later.SetActive(false);
+                hidden.Transform.SetParent(later.Transform, keepWorldPose: false);
+                runtime.Frames(2);
+                Assert.Empty(journal);
+                later.SetActive(true);
+                break;
+        }
+
+        runtime.Frames(2);
+        Assert.Equal(["h:Awake", "h:Start", "h:Update", "h:LateUpdate", "h:Update", "h:LateUpdate"], journal);
+    }
+
     [Fact]
     public void Disabled_components_get_no_updates()
     {
