@@ -115,14 +115,25 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         opaque.Clear();
         transparent.Clear();
         var renderers = list.Renderers;
-        // The backdrop is picked out and handed to the driver before the rest is sorted: until the
-        // driver has it, its threads wait.
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (IsBackdrop(renderer, out float radius) && InSight(renderer, radius, ref figures))
+            var material = renderer.Material ?? FallbackMaterial;
+            var centre = renderer.Transform.LocalToWorld.Translation;
+            float radius = WorldRadius(renderer);
+            if (!frustum.Touches(centre, radius))
             {
-                backdrop.Add((renderer, Reach(renderer, radius, eye), i));
+                figures.Culled++;
+                continue;
+            }
+
+            if (material.Transparent)
+            {
+                transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, eye)));
+            }
+            else
+            {
+                (IsBackdrop(renderer.Mesh!, radius) ? backdrop : opaque).Add((renderer, Vector3.Distance(centre, eye) + radius, i));
             }
         }
 
@@ -137,30 +148,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawNearestFirst(backdrop, ref figures);
         Rlgl.DrawRenderBatchActive();
         OpenGlCalls.Flush();
-
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (IsBackdrop(renderer, out _))
-            {
-                continue;
-            }
-
-            float radius = WorldRadius(renderer);
-            if (!InSight(renderer, radius, ref figures))
-            {
-                continue;
-            }
-
-            if ((renderer.Material ?? FallbackMaterial).Transparent)
-            {
-                transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, eye)));
-            }
-            else
-            {
-                opaque.Add((renderer, Reach(renderer, radius, eye), i));
-            }
-        }
 
         DrawNearestFirst(opaque, ref figures);
         if (sky is { Visible: true })
@@ -356,37 +343,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         LitShader.Variant.EndDraws();
     }
 
-    /// <summary>
-    /// A wide, simple opaque surface: many pixels for few vertices, like the ground, a hill or a wall;
-    /// <paramref name="worldRadius"/> is its radius in the world when it is one.
-    /// </summary>
-    private static bool IsBackdrop(MeshRenderer renderer, out float worldRadius)
-    {
-        worldRadius = 0f;
-        if (renderer.Mesh!.VertexCount > BackdropMostVertices || (renderer.Material ?? FallbackMaterial).Transparent)
-        {
-            return false;
-        }
-
-        worldRadius = WorldRadius(renderer);
-        return worldRadius >= BackdropLeastRadius;
-    }
-
-    /// <summary>Whether any of the surface may be in the camera's view; counts it culled when not.</summary>
-    private bool InSight(MeshRenderer renderer, float radius, ref RenderFigures figures)
-    {
-        if (frustum.Touches(renderer.Transform.LocalToWorld.Translation, radius))
-        {
-            return true;
-        }
-
-        figures.Culled++;
-        return false;
-    }
-
-    /// <summary>How far from the eye the surface reaches at most: the distance to its centre plus its radius.</summary>
-    private static float Reach(MeshRenderer renderer, float radius, Vector3 eye) =>
-        Vector3.Distance(renderer.Transform.LocalToWorld.Translation, eye) + radius;
+    /// <summary>A wide, simple surface: many pixels for few vertices, like the ground, a hill or a wall.</summary>
+    private static bool IsBackdrop(Mesh mesh, float worldRadius) =>
+        mesh.VertexCount <= BackdropMostVertices && worldRadius >= BackdropLeastRadius;
 
     /// <summary>The radius of a sphere round the surface in the world, its mesh scaled by the largest of its scales.</summary>
     private static float WorldRadius(MeshRenderer renderer)
