@@ -75,18 +75,15 @@ internal sealed class GoalRuns(string game, string bare, string? published)
 
     private void OneRun(string record)
     {
-        var w = Launch.Run(bare, ["window"]);
-        Add("bare window ms", w.WallMs);
-        Add("bare window MB", w.PeakMb);
         // Through the start-up scene the menu's first frame is the second one; straight into the menu, the first.
-        Add("menu start ms", Game(game, "--frames", "2").WallMs);
-        Add("menu start, straight ms", Game(game, "--scene", "Menu", "--frames", "1").WallMs);
-        Add("level start ms", Game(game, "--level", "11", "--frames", "1").WallMs);
+        StartUp("menu start ms", game, "--frames", "2");
+        StartUp("menu start, straight ms", game, "--scene", "Menu", "--frames", "1");
+        StartUp("level start ms", game, "--level", "11", "--frames", "1");
         if (published is not null)
         {
             string program = Path.Combine(published, OperatingSystem.IsWindows() ? "Bowshot.exe" : "Bowshot");
-            Add("published menu start ms", Game(program, "--frames", "2").WallMs);
-            Add("published level start ms", Game(program, "--level", "11", "--frames", "1").WallMs);
+            StartUp("published menu start ms", program, "--frames", "2");
+            StartUp("published level start ms", program, "--level", "11", "--frames", "1");
         }
 
         Add("play MB", Game(game, "--level", "11", "--demo", "--frames", "400").PeakMb);
@@ -111,6 +108,18 @@ internal sealed class GoalRuns(string game, string bare, string? published)
         Add("menu p99 ms", menu[1]);
         Add("bare interface ms", Numbers(Launch.Run(bare, ["frames", "interface", record, "1280", "720", BareFrames]))[0]);
         Add("bare empty ms", Numbers(Launch.Run(bare, ["frames", "empty", "1280", "720", BareFrames]))[0]);
+    }
+
+    /// <summary>
+    /// One start of the game, right after one of the bare window: the machine's speed drifts within a
+    /// run, and every start-up goal is measured against the bare windows of the whole run.
+    /// </summary>
+    private void StartUp(string name, string program, params string[] arguments)
+    {
+        var w = Launch.Run(bare, ["window"]);
+        Add("bare window ms", w.WallMs);
+        Add("bare window MB", w.PeakMb);
+        Add(name, Game(program, arguments).WallMs);
     }
 
     private static LaunchResult Game(string program, params string[] arguments)
