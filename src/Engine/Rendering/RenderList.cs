@@ -64,26 +64,13 @@ public sealed class RenderList
     public void Collect(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        CollectDrawables(runtime.AllComponents);
-        Camera = runtime.ActiveCamera;
-    }
-
-    /// <inheritdoc cref="Collect(Runtime)"/>
-    public void Collect(IReadOnlyList<Component> components)
-    {
-        ArgumentNullException.ThrowIfNull(components);
-        CollectDrawables(components);
-        Camera = FindActiveCamera(components);
-    }
-
-    private void CollectDrawables(IReadOnlyList<Component> components)
-    {
         renderers.Clear();
         texts.Clear();
         bursts.Clear();
         trails.Clear();
         Light = null;
         Sky = null;
+        var components = runtime.AllComponents;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -108,5 +95,7 @@ public sealed class RenderList
                     break;
             }
         }
+
+        Camera = runtime.ActiveCamera;
     }
 }
