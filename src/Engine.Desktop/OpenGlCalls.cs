@@ -15,9 +15,13 @@ internal static unsafe class OpenGlCalls
     private const uint TextureSwizzleR = 0x8E42;
     private const int One = 1;
     private const int Red = 0x1903;
+    private const uint ColorBufferBit = 0x4000;
+    private const uint DepthBufferBit = 0x0100;
+    private const uint StencilBufferBit = 0x0400;
 
     private static readonly IntPtr Library = Load();
     private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<uint, void> GlClear = (delegate* unmanaged<uint, void>)Export("glClear");
     private static readonly delegate* unmanaged<uint, uint, void> GlBindTexture = (delegate* unmanaged<uint, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<uint, uint, int, void> GlTexParameteri = (delegate* unmanaged<uint, uint, int, void>)Export("glTexParameteri");
 
@@ -36,6 +40,24 @@ internal static unsafe class OpenGlCalls
             Rlgl.DrawRenderBatchActive();
             GlFlush();
         }
+    }
+
+    /// <summary>
+    /// Clears the window to <paramref name="color"/>, its depth and its stencil. The depth and stencil
+    /// share each pixel's four bytes: raylib clears the depth alone, which a software renderer does by
+    /// reading every pixel to keep its stencil byte (the costliest loop of its whole frame, measured),
+    /// where clearing both is a plain fill. Nothing here uses the stencil.
+    /// </summary>
+    public static void Clear(Raylib_cs.Color color)
+    {
+        if (GlClear == null)
+        {
+            Raylib.ClearBackground(color);
+            return;
+        }
+
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        GlClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
     }
 
     /// <summary>

@@ -91,7 +91,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // With a sky in sight the window starts in the ground's colour: the sky paints down only to
         // where it turns to that colour, and below, a pixel no surface covers keeps it.
         bool skyInSight = sky is { Visible: true } && camera is not null;
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(skyInSight ? sky!.GroundColor : sky?.HorizonColor ?? Color.Black));
+        OpenGlCalls.Clear(RaylibConvert.ToRaylib(skyInSight ? sky!.GroundColor : sky?.HorizonColor ?? Color.Black));
 
         if (camera is null)
         {
